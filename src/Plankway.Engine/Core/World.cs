@@ -1,0 +1,174 @@
+namespace Plankway.Engine;
+
+/// <summary>
+/// The live components and routines of the running host, with the per-frame passes over them.
+/// Additions are buffered and joined at the next frame's start, so anything created during a
+/// frame starts on the next; removals are applied at the frame's end.
+/// </summary>
+internal static class World
+{
+    static readonly List<Component> pending = new();
+    static readonly List<Component> starting = new();
+    static readonly List<Component> updating = new();
+    static readonly List<Component> fixedUpdating = new();
+    static readonly List<Component> lateUpdating = new();
+    static readonly List<SceneObject> destroyQueue = new();
+    static readonly List<Component> componentDestroyQueue = new();
+    static bool removalsPending;
+
+    public static readonly List<Routine> Routines = new();
+
+    public static void Register(Component c) => pending.Add(c);
+
+    public static void Unregister(Component c) => removalsPending = true;
+
+    public static void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
+    public static void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    public static void Reset()
+    {
+        pending.Clear();
+        starting.Clear();
+        updating.Clear();
+        fixedUpdating.Clear();
+        lateUpdating.Clear();
+        destroyQueue.Clear();
+        componentDestroyQueue.Clear();
+        Routines.Clear();
+        removalsPending = false;
+    }
+
+    public static int LiveComponentCount => updating.Count + pending.Count;
+
+    /// <summary>Calls one hook, keeping an exception from escaping into the frame loop.</summary>
+    public static void Invoke(Component c, string step, Action<Component> hook)
+    {
+        var previous = SceneManager.ContextScene;
+        SceneManager.ContextScene = c.SceneObject.Scene;
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"'{c.Name}' ({c.GetType().Name}) failed in {step}: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            SceneManager.ContextScene = previous;
+        }
+    }
+
+    public static T WithScene<T>(Scene scene, Func<T> action)
+    {
+        var previous = SceneManager.ContextScene;
+        SceneManager.ContextScene = scene;
+        try { return action(); }
+        finally { SceneManager.ContextScene = previous; }
+    }
+
+    public static void BeginFrame()
+    {
+        foreach (var c in pending)
+        {
+            if (c.IsDestroyed) continue;
+            starting.Add(c);
+            if (c.Hooks.HasUpdate) updating.Add(c);
+            if (c.Hooks.HasFixedUpdate) fixedUpdating.Add(c);
+            if (c.Hooks.HasLateUpdate) lateUpdating.Add(c);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Start for every component that is active for the first time this frame.</summary>
+    public static void RunStarts()
+    {
+        int count = starting.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = starting[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { starting[kept++] = c; continue; }
+            c.Started = true;
+            if (c.Hooks.HasStart) Invoke(c, "Start", static x => x.Start());
+        }
+        // Keep anything appended while the starts ran (none should be, but stay safe).
+        for (int i = count; i < starting.Count; i++) starting[kept++] = starting[i];
+        starting.RemoveRange(kept, starting.Count - kept);
+    }
+
+    public static void FixedUpdate()
+    {
+        var list = fixedUpdating;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) Invoke(c, "FixedUpdate", static x => x.FixedUpdate());
+        }
+    }
+
+    public static void Update()
+    {
+        var list = updating;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) Invoke(c, "Update", static x => x.Update());
+        }
+    }
+
+    public static void LateUpdate()
+    {
+        var list = lateUpdating;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) Invoke(c, "LateUpdate", static x => x.LateUpdate());
+        }
+    }
+
+    /// <summary>Resumes the routines whose wait of this phase is over.</summary>
+    public static void ResumeRoutines(WaitKind phase)
+    {
+        int count = Routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = Routines[i];
+            if (!r.WaitsIn(phase)) continue;
+            bool ready;
+            try { ready = r.IsReady(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine on '{r.Owner.Name}' ({r.Owner.GetType().Name}) failed in its wait condition and was dropped: {e.Message}");
+                r.Stop();
+                continue;
+            }
+            if (ready) r.Advance();
+        }
+    }
+
+    /// <summary>Applies the destructions asked for during the frame.</summary>
+    public static void EndFrame()
+    {
+        // Destroying can queue more (OnDestroy handlers); loop until settled.
+        for (int guard = 0; guard < 16 && (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0); guard++)
+        {
+            var objects = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in objects) obj.DestroyNow();
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) c.DestroyAlone();
+        }
+        Routines.RemoveAll(static r => r.IsDone);
+        if (removalsPending)
+        {
+            removalsPending = false;
+            updating.RemoveAll(static c => c.IsDestroyed);
+            fixedUpdating.RemoveAll(static c => c.IsDestroyed);
+            lateUpdating.RemoveAll(static c => c.IsDestroyed);
+            starting.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Plankway.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Plankway.Engine;
+
+/// <summary>Draws a mesh with a shared material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    PropertyBlock? block;
+
+    public Mesh Mesh { get; set; } = Mesh.Cube;
+    public Material? Material { get; set; }
+    public bool Visible { get; set; } = true;
+    /// <summary>Set by the static batcher once this renderer's geometry has been merged.</summary>
+    public bool IsStaticBatched { get; internal set; }
+
+    public bool HasPropertyBlock => block != null && !block.IsEmpty;
+
+    /// <summary>Copies the overrides in; later changes to <paramref name="properties"/> need another call.</summary>
+    public void SetPropertyBlock(PropertyBlock? properties) => block = properties?.Copy();
+
+    /// <summary>Fills <paramref name="into"/> with this renderer's overrides.</summary>
+    public void GetPropertyBlock(PropertyBlock into)
+    {
+        into.Clear();
+        if (block == null) return;
+        into.Color = block.Color;
+        into.MainTexture = block.MainTexture;
+        into.TextureScale = block.TextureScale;
+        into.TextureOffset = block.TextureOffset;
+    }
+
+    public Color EffectiveColor => block?.Color ?? Material?.Color ?? Color.White;
+    public Texture? EffectiveTexture => block?.MainTexture ?? Material?.MainTexture;
+    public Vector2 EffectiveTextureScale => block?.TextureScale ?? Material?.TextureScale ?? Vector2.One;
+    public Vector2 EffectiveTextureOffset => block?.TextureOffset ?? Material?.TextureOffset ?? Vector2.Zero;
+
+    public static MeshRenderer Create(string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+}
