@@ -142,7 +142,7 @@ public static class FieldTemplateParser
             if (colon > 0 && IsHeaderKey(body[..colon]))
             {
                 if (rows.Count > 0) Error(line, start + 1, "header lines must come before the grid");
-                ReadHeader(body[..colon].Trim(), body[(colon + 1)..], line, start + colon + 2);
+                ReadHeader(body[..colon].Trim(), body[(colon + 1)..], line, start + 1, start + colon + 2);
                 return;
             }
             rows.Add((body, line, start + 1));
@@ -157,8 +157,9 @@ public static class FieldTemplateParser
             return true;
         }
 
-        void ReadHeader(string key, string value, int line, int column)
+        void ReadHeader(string key, string value, int line, int keyColumn, int column)
         {
+            column += value.Length - value.TrimStart().Length;
             value = value.Trim();
             switch (key)
             {
@@ -179,7 +180,7 @@ public static class FieldTemplateParser
                     ReadPayload(value, line, column);
                     break;
                 default:
-                    Error(line, column - key.Length - 1, $"unknown header '{key}' (size, after or payload)");
+                    Error(line, keyColumn, $"unknown header '{key}' (size, after or payload)");
                     break;
             }
         }
