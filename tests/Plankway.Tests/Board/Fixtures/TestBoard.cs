@@ -162,7 +162,7 @@ public sealed class TestBoard
         Host.Step();
     }
 
-    public static string Kinds(IEnumerable<BlockEntry> path) => string.Join(",", path.Select(Short));
+    public static string Kinds(IEnumerable<BlockEntry> path) => string.Concat(path.Select(Short));
 
     /// <summary>Paths written as the fixtures' glyphs, with '-' for filler and '=' for bridge steps.</summary>
     public static string Short(BlockEntry e) => e.type switch
