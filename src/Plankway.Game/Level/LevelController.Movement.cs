@@ -42,9 +42,11 @@ public sealed partial class LevelController
     {
         firstMoveDone = true;
         pathBuffer.Clear();
+        collectsScrapOnTheWay = 0;
+        // No direction would step on the spot: a repeat before any move has nothing to repeat.
+        if (direction == Vector2Int.Zero) return Array.Empty<BlockEntry>();
         GetMaxBlocksInDirection(direction, out int max, out int multiply, out int dir);
         int step = dir * multiply;
-        collectsScrapOnTheWay = 0;
 
         if (IsOnUnfinishedBridge()) return ResolveBridgeReturn(direction);
 
