@@ -74,7 +74,7 @@ public class BlockObject : Component
     /// Theme textures go through property blocks, so every cell keeps the shared materials and
     /// the level can still be batched.
     /// </summary>
-    protected void ApplyThemeTextures()
+    public void ApplyThemeTextures()
     {
         var theme = LevelController.Instance?.Theme;
         if (theme == null) return;
