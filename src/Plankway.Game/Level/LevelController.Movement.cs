@@ -7,6 +7,7 @@ public sealed partial class LevelController
 {
     // Reused for every resolution so that only the returned array is allocated.
     readonly List<BlockEntry> pathBuffer = new(64);
+    static readonly BlockEntry OpenWater = new(Block.Type.EmptyBlock);
 
     /// <summary>Where a slide within the field ended and what it found on the way.</summary>
     struct SlideResult
@@ -98,7 +99,7 @@ public sealed partial class LevelController
 
             bool fallCell = kind is not (Block.Type.EntryBlock or Block.Type.ExitBlock)
                 && (i == max || kind == Block.Type.EmptyBlock);
-            pathBuffer.Add(new BlockEntry(kind, cell));
+            pathBuffer.Add(cell?.Entry ?? OpenWater);
             result.Offset = i * step;
             if (IsStopper(cell)) break;
             if (cell != null && cell.hasScrap) scrap++;
@@ -199,7 +200,7 @@ public sealed partial class LevelController
             var cell = field.runtimeField[index];
             var kind = KindOf(cell);
             if (kind == Block.Type.BorderBlock) break;
-            pathBuffer.Add(new BlockEntry(kind, cell));
+            pathBuffer.Add(cell?.Entry ?? OpenWater);
             offset = -k * stride;
             if (kind == Block.Type.EmptyBlock)
             {
