@@ -1,0 +1,86 @@
+using Plankway.Engine;
+
+namespace Plankway.Desktop;
+
+/// <summary>Opens the window, builds the scene and runs frames until the player quits.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args);
+
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+    public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
+
+    public static int Run(string[] args)
+    {
+        var options = DesktopOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (!DisplayLikelyAvailable())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
+        DesktopBackend? backend;
+        try { backend = DesktopBackend.TryOpen(); }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");
+            return ExitNoDisplay;
+        }
+        if (backend == null)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
+        using (backend)
+        {
+            var host = new GameHost(backend);
+            DesktopScenes.Build(options.Scene);
+            RunFrames(host, backend, options);
+        }
+        return 0;
+    }
+
+    static void RunFrames(GameHost host, DesktopBackend backend, DesktopOptions options)
+    {
+        int frame = 0;
+        bool captured = options.ScreenshotPath == null;
+        while (!backend.QuitRequested)
+        {
+            bool last = options.Frames is int total && frame == total - 1;
+            if (last && !captured)
+            {
+                backend.CapturePath = options.ScreenshotPath;
+                captured = true;
+            }
+            host.Step();
+            frame++;
+            if (last) break;
+        }
+        if (!captured)
+        {
+            // The player closed the window first: draw one more frame to capture.
+            backend.CapturePath = options.ScreenshotPath;
+            host.Step();
+        }
+    }
+
+    /// <summary>On Linux a window needs an X or Wayland display; elsewhere the window opening tells.</summary>
+    static bool DisplayLikelyAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

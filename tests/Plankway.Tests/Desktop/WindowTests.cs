@@ -1,0 +1,50 @@
+using Plankway.Desktop;
+using Xunit;
+
+namespace Plankway.Tests.Desktop;
+
+/// <summary>
+/// Opens the real window (under Xvfb on CI) and reads its picture back. Skipped, with the
+/// reason, where no display can be opened.
+/// </summary>
+public class WindowTests
+{
+    [SkippableFact]
+    public void A_cube_at_plus_x_is_drawn_on_the_right_of_the_screen()
+    {
+        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
+        var png = Path.Combine(Path.GetTempPath(), $"plankway-red-cube-{Environment.ProcessId}.png");
+        try
+        {
+            var run = DesktopProcess.Run(new[] { "--scene", "red-cube", "--frames", "3", "--screenshot", png });
+            Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+
+            var image = PngImage.Read(png);
+            Assert.Equal((DesktopBackend.DefaultWidth, DesktopBackend.DefaultHeight), (image.Width, image.Height));
+            var (redLeft, greenLeft) = Shares(image, 0, image.Width / 2);
+            var (redRight, greenRight) = Shares(image, image.Width / 2, image.Width);
+            Assert.True(redRight > 0.3, $"right half only {redRight:P0} red");
+            Assert.True(redLeft < 0.01, $"left half {redLeft:P0} red: the picture is mirrored");
+            Assert.True(greenLeft > 0.005 && greenRight < 0.001, $"green (at -x) left {greenLeft:P1}, right {greenRight:P1}");
+        }
+        finally
+        {
+            if (File.Exists(png)) File.Delete(png);
+        }
+    }
+
+    static (double red, double green) Shares(PngImage image, int fromX, int toX)
+    {
+        int red = 0, green = 0, total = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = fromX; x < toX; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r > 200 && g < 60 && b < 60) red++;
+                if (g > 200 && r < 60 && b < 60) green++;
+                total++;
+            }
+        return (red / (double)total, green / (double)total);
+    }
+}
