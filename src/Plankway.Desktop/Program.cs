@@ -24,7 +24,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (!DisplayLikelyAvailable())
+        if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return ExitNoDisplay;
@@ -74,13 +74,5 @@ public static class Program
             backend.CapturePath = options.ScreenshotPath;
             host.Step();
         }
-    }
-
-    /// <summary>On Linux a window needs an X or Wayland display; elsewhere the window opening tells.</summary>
-    static bool DisplayLikelyAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

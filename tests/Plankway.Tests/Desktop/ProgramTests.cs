@@ -28,12 +28,14 @@ public class ProgramTests
         Assert.Equal(DesktopScenes.Default, DesktopOptions.Parse(Array.Empty<string>())!.Scene);
     }
 
-    // The child gets no display at all: one clear line, code 3, no stack trace.
-    [SkippableFact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_3()
+    // No display named, or one that is not there (raylib would crash on it): one clear line, code 3, no stack trace.
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_3(string? display)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "display variables only decide this on Linux");
-        var run = DesktopProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = DesktopProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(Program.ExitNoDisplay, run.ExitCode);
         Assert.Equal(Program.NoDisplayMessage, run.Error.Trim());
