@@ -29,6 +29,7 @@ public sealed class GameHost
         World.Reset();
         SceneManager.Reset();
         Services.Analytics.Reset();
+        Services.Platform.Reset();
         Current = this;
         OnReset?.Invoke();
         SyncScreen();
@@ -108,17 +109,17 @@ public sealed class GameHost
     /// <summary>Runs frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
     public void RunFor(float seconds)
     {
-        float end = Time.UnscaledTimeSinceStart + seconds - 1e-5f;
-        do Step(); while (Time.UnscaledTimeSinceStart < end);
+        double end = Time.PreciseUnscaledTime + seconds - 1e-6;
+        do Step(); while (Time.PreciseUnscaledTime < end);
     }
 
     /// <summary>Runs frames until the condition holds (checked before each frame) or the timeout passes.</summary>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds)
     {
-        float end = Time.UnscaledTimeSinceStart + timeoutSeconds;
+        double end = Time.PreciseUnscaledTime + timeoutSeconds - 1e-6;
         while (!condition())
         {
-            if (Time.UnscaledTimeSinceStart >= end) return false;
+            if (Time.PreciseUnscaledTime >= end) return false;
             Step();
         }
         return true;

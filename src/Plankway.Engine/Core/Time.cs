@@ -12,8 +12,11 @@ public static class Time
     public static float DeltaTime => InPhysicsStep ? FixedDeltaTime : frameDelta;
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     public static float UnscaledDeltaTime { get; private set; }
-    public static float TimeSinceStart { get; private set; }
-    public static float UnscaledTimeSinceStart { get; private set; }
+    public static float TimeSinceStart => (float)PreciseTime;
+    public static float UnscaledTimeSinceStart => (float)PreciseUnscaledTime;
+    /// <summary>The clocks kept in double so long runs of small frames do not drift.</summary>
+    public static double PreciseTime { get; private set; }
+    public static double PreciseUnscaledTime { get; private set; }
     public static float TimeScale { get; set; } = 1f;
     public static int FrameCount { get; private set; }
 
@@ -22,8 +25,8 @@ public static class Time
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         frameDelta = unscaledDelta * TimeScale;
-        TimeSinceStart += frameDelta;
-        UnscaledTimeSinceStart += unscaledDelta;
+        PreciseTime += frameDelta;
+        PreciseUnscaledTime += unscaledDelta;
     }
 
     internal static void Reset()
@@ -32,8 +35,8 @@ public static class Time
         InPhysicsStep = false;
         FixedDeltaTime = DefaultFixedDeltaTime;
         UnscaledDeltaTime = 0;
-        TimeSinceStart = 0;
-        UnscaledTimeSinceStart = 0;
+        PreciseTime = 0;
+        PreciseUnscaledTime = 0;
         TimeScale = 1f;
         FrameCount = 0;
     }

@@ -12,7 +12,8 @@ public sealed class Routine
     readonly IEnumerator body;
     WaitKind waitKind = WaitKind.NextFrame;
     int readyFrame;
-    float resumeAt;
+    double resumeAt;
+    const double Tolerance = 1e-6;
     Func<bool>? condition;
     Routine? awaited;
     bool ownsAwaited;
@@ -44,8 +45,8 @@ public sealed class Routine
     internal bool IsReady() => waitKind switch
     {
         WaitKind.NextFrame => awaited == null ? Time.FrameCount >= readyFrame : awaited.IsDone,
-        WaitKind.Seconds => Time.TimeSinceStart >= resumeAt,
-        WaitKind.RealSeconds => Time.UnscaledTimeSinceStart >= resumeAt,
+        WaitKind.Seconds => Time.PreciseTime + Tolerance >= resumeAt,
+        WaitKind.RealSeconds => Time.PreciseUnscaledTime + Tolerance >= resumeAt,
         WaitKind.Until => condition!(),
         WaitKind.While => !condition!(),
         _ => true,
@@ -91,8 +92,8 @@ public sealed class Routine
                 waitKind = wait.Kind;
                 readyFrame = Time.FrameCount + 1;
                 condition = wait.Condition;
-                if (wait.Kind == WaitKind.Seconds) resumeAt = Time.TimeSinceStart + wait.Duration;
-                if (wait.Kind == WaitKind.RealSeconds) resumeAt = Time.UnscaledTimeSinceStart + wait.Duration;
+                if (wait.Kind == WaitKind.Seconds) resumeAt = Time.PreciseTime + wait.Duration;
+                if (wait.Kind == WaitKind.RealSeconds) resumeAt = Time.PreciseUnscaledTime + wait.Duration;
                 break;
             case Routine other:
                 waitKind = WaitKind.NextFrame;

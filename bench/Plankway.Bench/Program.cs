@@ -1,0 +1,38 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Running;
+
+namespace Plankway.Bench;
+
+/// <summary>
+/// Runs one benchmark class by its short name: the class name without "Benchmarks", in
+/// kebab case (HostFrameBenchmarks is "host-frame"). No name lists them.
+/// Extra arguments go to BenchmarkDotNet (for example --job short).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var catalog = typeof(Program).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && t.GetMethods().Any(m => m.GetCustomAttribute<BenchmarkAttribute>() != null))
+            .ToDictionary(ShortName, t => t, StringComparer.OrdinalIgnoreCase);
+
+        if (args.Length == 0 || !catalog.TryGetValue(args[0], out var type))
+        {
+            if (args.Length > 0) Console.Error.WriteLine($"unknown benchmark: {args[0]}");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Plankway.Bench -- NAME [BenchmarkDotNet options]");
+            foreach (var name in catalog.Keys.Order(StringComparer.Ordinal)) Console.WriteLine($"  {name}");
+            return args.Length == 0 ? 0 : 2;
+        }
+        BenchmarkSwitcher.FromTypes(new[] { type }).Run(args.Skip(1).Append("--filter").Append("*").ToArray());
+        return 0;
+    }
+
+    static string ShortName(Type t)
+    {
+        var name = t.Name.EndsWith("Benchmarks", StringComparison.Ordinal) ? t.Name[..^"Benchmarks".Length]
+                 : t.Name.EndsWith("Benchmark", StringComparison.Ordinal) ? t.Name[..^"Benchmark".Length] : t.Name;
+        return Regex.Replace(name, "(?<=[a-z0-9])([A-Z])", "-$1").ToLowerInvariant();
+    }
+}
