@@ -13,6 +13,9 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Which built-in scene to show; a test hook, left out of the usage line.</summary>
     public string Scene { get; init; } = DesktopScenes.Default;
+    /// <summary>Window size in pixels; a hidden option for checking layouts at other sizes.</summary>
+    public int Width { get; init; } = DesktopBackend.DefaultWidth;
+    public int Height { get; init; } = DesktopBackend.DefaultHeight;
     public bool ShowHelp { get; init; }
 
     public static DesktopOptions? Parse(IReadOnlyList<string> args)
@@ -37,6 +40,14 @@ public sealed record DesktopOptions
                     var scene = Value();
                     if (scene == null || !DesktopScenes.Exists(scene)) return null;
                     options = options with { Scene = scene };
+                    break;
+                case "--size":
+                    var parts = (Value() ?? "").Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+                        || width < 64 || height < 64) return null;
+                    options = options with { Width = width, Height = height };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

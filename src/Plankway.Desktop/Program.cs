@@ -31,7 +31,7 @@ public static class Program
         }
 
         DesktopBackend? backend;
-        try { backend = DesktopBackend.TryOpen(); }
+        try { backend = DesktopBackend.TryOpen(options.Width, options.Height); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");

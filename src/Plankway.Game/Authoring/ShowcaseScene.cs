@@ -32,6 +32,7 @@ public sealed class ShowcaseScene : Component
     readonly PropertyBlock waterBlock = new();
     MeshRenderer water = null!;
     Transform hopper = null!;
+    Transform shadow = null!;
     Text counter = null!;
     Image bar = null!;
     int hops;
@@ -58,17 +59,18 @@ public sealed class ShowcaseScene : Component
 
     void BuildWater()
     {
-        var ripples = new Texture(64, 64, "water ripples");
-        for (int y = 0; y < 64; y++)
-            for (int x = 0; x < 64; x++)
+        const int size = 128;
+        var ripples = new Texture(size, size, "water ripples");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
-                // Soft diagonal swells with a few brighter crests.
-                float wave = MathF.Sin((x + y * 0.5f) * MathF.Tau / 32f) * 0.5f + MathF.Sin((x * 0.7f - y) * MathF.Tau / 64f) * 0.5f;
-                float crest = MathF.Max(0f, wave - 0.55f) * 2.2f;
-                ripples.SetPixel(x, y, Color.Lerp(Water, WaterLight, 0.25f + 0.35f * (wave * 0.5f + 0.5f) + crest));
+                // Whole periods across the texture, so it tiles without seams.
+                float u = x * MathF.Tau / size, v = y * MathF.Tau / size;
+                float swell = MathF.Sin(2f * u + v) * 0.5f + MathF.Sin(u - 3f * v) * 0.3f + MathF.Sin(5f * u + 2f * v) * 0.2f;
+                ripples.SetPixel(x, y, Color.Lerp(Water, WaterLight, 0.3f + 0.22f * swell));
             }
         ripples.Apply();
-        water = MeshRenderer.Create("Water", Mesh.Plane, new Material("water", Color.White, ripples) { Unlit = true, TextureScale = new Vector2(10f, 10f) });
+        water = MeshRenderer.Create("Water", Mesh.Plane, new Material("water", Color.White, ripples) { Unlit = true, TextureScale = new Vector2(8f, 8f) });
         water.Transform.Position = new Vector3(0f, -0.45f, 10f);
         water.Transform.LocalScale = new Vector3(60f, 1f, 60f);
     }
@@ -117,6 +119,8 @@ public sealed class ShowcaseScene : Component
         hopper = body.Transform;
         hopper.LocalPosition = Standing(HopPath[0]);
         hopper.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
+        var shade = MeshRenderer.Create("Hopper shadow", Mesh.Cylinder, new Material("shadow", Ink.WithAlpha(0.28f)) { Unlit = true, Transparent = true }, board);
+        shadow = shade.Transform;
         var eyes = new Material("eyes", Ink) { Unlit = true };
         for (int side = -1; side <= 1; side += 2)
         {
@@ -209,6 +213,11 @@ public sealed class ShowcaseScene : Component
     {
         waterBlock.TextureOffset = new Vector2(Time.TimeSinceStart * 0.04f, Time.TimeSinceStart * 0.07f);
         water.SetPropertyBlock(waterBlock);
+        // The shadow stays on the ground and shrinks as the block rises.
+        var above = hopper.LocalPosition;
+        float lift = Math.Clamp((above.Y - 0.3f) / HopHeight, 0f, 1f);
+        shadow.LocalPosition = new Vector3(above.X, 0.02f, above.Z);
+        shadow.LocalScale = new Vector3(0.7f - 0.3f * lift, 0.01f, 0.7f - 0.3f * lift);
     }
 
     IEnumerator HopAround()

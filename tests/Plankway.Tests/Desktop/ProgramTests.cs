@@ -14,17 +14,20 @@ public class ProgramTests
     [InlineData("--scene no-such-scene")]
     [InlineData("--fullscreen")]
     [InlineData("frames")]
+    [InlineData("--size 800")]
+    [InlineData("--size 10x10")]
     public void Bad_command_lines_are_refused(string commandLine) => Assert.Null(DesktopOptions.Parse(commandLine.Split(' ')));
 
     [Fact]
     public void Options_combine_in_any_order()
     {
-        var options = DesktopOptions.Parse(new[] { "--screenshot", "/tmp/a b.png", "--frames", "120", "--scene", "red-cube" });
+        var options = DesktopOptions.Parse(new[] { "--screenshot", "/tmp/a b.png", "--frames", "120", "--scene", "red-cube", "--size", "800x600" });
 
         Assert.NotNull(options);
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
         Assert.Equal("red-cube", options.Scene);
+        Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal(DesktopScenes.Default, DesktopOptions.Parse(Array.Empty<string>())!.Scene);
     }
 
