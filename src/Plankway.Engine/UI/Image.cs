@@ -8,6 +8,7 @@ public sealed class Image : Graphic
 {
     float fillAmount = 1f;
 
+    /// <summary>Drawn stretched over the rect, tinted by the colour; textured images keep square corners.</summary>
     public Texture? Texture { get; set; }
     /// <summary>Corner radius in canvas units; clamped to half the shorter side when drawn.</summary>
     public float CornerRadius { get; set; }
