@@ -87,7 +87,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var c = r.EffectiveColor;
         shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), r.EffectiveTextureScale, r.EffectiveTextureOffset, r.Material?.Unlit ?? false);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(r.EffectiveTexture, frame);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        // Our shader reads the tint uniform; raylib's fallback shader (if ours failed) reads this.
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
         var model = ViewMath.ToRaylib(r.Transform.LocalToWorldMatrix);
         for (int i = 0; i < parts.Count; i++)
         {
