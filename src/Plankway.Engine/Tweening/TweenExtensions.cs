@@ -8,6 +8,7 @@ public static class TweenExtensions
     /// <summary>Waits this long before starting; the start values are read when the wait is over.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        if (Placed(tween, "delay")) return tween;
         if (!tween.HasBegun) tween.Delay = float.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
         return tween;
     }
@@ -15,6 +16,7 @@ public static class TweenExtensions
     /// <summary>Plays <paramref name="loops"/> cycles; -1 loops for ever, 0 counts as 1.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
+        if (Placed(tween, "loops")) return tween;
         tween.Loops = loops < 0 ? -1 : Math.Max(1, loops);
         tween.LoopType = loopType;
         return tween;
@@ -40,4 +42,12 @@ public static class TweenExtensions
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween { tween.onUpdate = callback; return tween; }
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween { tween.onComplete = callback; return tween; }
     public static T OnKill<T>(this T tween, Action? callback) where T : Tween { tween.onKill = callback; return tween; }
+
+    // A placed tween's length is already part of its sequence's timeline.
+    static bool Placed(Tween tween, string what)
+    {
+        if (tween.Parent == null) return false;
+        Log.Error($"Set the {what} of a tween before placing it in a sequence.");
+        return true;
+    }
 }
