@@ -29,6 +29,7 @@ public sealed class GameHost
         World.Reset();
         SceneManager.Reset();
         Services.Analytics.Reset();
+        Services.Platform.Reset();
         Current = this;
         OnReset?.Invoke();
         SyncScreen();

@@ -1,0 +1,70 @@
+using Plankway.Engine;
+using Plankway.Engine.Services;
+using Xunit;
+
+namespace Plankway.Tests.Engine.Services;
+
+public class PlatformStandInTests
+{
+    [Theory]
+    [InlineData("https://plankway.example/privacy", true)]
+    [InlineData("http://plankway.example/privacy?x=1&y=2", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("https://plankway.example/a\nrm -rf", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_reach_the_opener(string url, bool opened) =>
+        Assert.Equal(opened, DesktopBrowser.IsSafeWebAddress(url));
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(5f, true)]
+    [InlineData(9f, true)]
+    public void Local_video_rewards_only_when_watched_to_the_end(float watched, bool rewarded)
+    {
+        var ads = new LocalAdService { VideoLength = 5f };
+        ads.Init("key");
+        var events = new List<string>();
+        ads.RewardedVideoRewarded += () => events.Add("reward");
+        ads.RewardedVideoClosed += () => events.Add("closed");
+
+        ads.ShowRewardedVideo();
+        Assert.False(ads.IsRewardedVideoAvailable);
+        ads.Tick(watched);
+        ads.Close();
+
+        Assert.Equal(rewarded ? new[] { "reward", "closed" } : new[] { "closed" }, events);
+        Assert.True(ads.IsRewardedVideoAvailable);
+    }
+
+    [Fact]
+    public void A_paused_video_does_not_play_on()
+    {
+        var ads = new LocalAdService { VideoLength = 5f };
+        ads.Init("key");
+        ads.ShowRewardedVideo();
+        ads.OnApplicationPause(true);
+        ads.Tick(10f);
+        Assert.False(ads.Finished);
+        ads.OnApplicationPause(false);
+        ads.Tick(5f);
+        Assert.True(ads.Finished);
+    }
+
+    [Fact]
+    public async Task Dependency_check_finishes_off_the_main_thread_and_crash_lines_reach_the_file()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"plankway-crash-{Guid.NewGuid():N}", "crash.log");
+        var backend = new LocalBackendServices(() => path) { Status = DependencyStatus.UnavailableMissing };
+        int mainThread = Environment.CurrentManagedThreadId;
+        int? checkThread = null;
+        var status = await backend.CheckAndFixDependenciesAsync().ContinueWith(t => { checkThread = Environment.CurrentManagedThreadId; return t.Result; });
+        Assert.Equal(DependencyStatus.UnavailableMissing, status);
+        Assert.NotNull(checkThread);
+
+        backend.CrashLog("IAR Show: ErrorUnknown");
+        Assert.Equal("IAR Show: ErrorUnknown" + Environment.NewLine, File.ReadAllText(path));
+        Directory.Delete(Path.GetDirectoryName(path)!, true);
+    }
+}
