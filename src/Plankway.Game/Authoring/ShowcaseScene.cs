@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
 namespace Plankway.Game.Authoring;
@@ -9,9 +9,9 @@ namespace Plankway.Game.Authoring;
 /// <summary>
 /// What the window shows until the game's own start scene exists: a small field of chunky
 /// tiles on turquoise water, a plank bridge to the next field, a block hopping from tile to
-/// tile, and a title with a hop counter. It exercises the renderer and the interface layer
-/// (textures, property blocks, primitives, lit and unlit materials, text with outline and
-/// shadow, rounded images and a filling bar).
+/// tile in a looping tween sequence, and a title with counters that pop and count up. It
+/// exercises the renderer, the interface layer (text with outline and shadow, rounded images,
+/// a filling bar) and the tweening library.
 /// </summary>
 public sealed class ShowcaseScene : Component
 {
@@ -25,7 +25,8 @@ public sealed class ShowcaseScene : Component
     static readonly Color Ink = Color.FromHex("#0F4C5C");
 
     const int Columns = 5, Rows = 6;
-    const float HopSeconds = 0.42f, HopHeight = 0.9f, RestSeconds = 0.18f;
+    const float HopSeconds = 0.42f, HopHeight = 0.9f, RestSeconds = 0.22f;
+    const int CoinsPerHop = 25;
 
     static readonly (int x, int z)[] HopPath = { (1, 1), (3, 1), (3, 3), (2, 3), (2, 4), (1, 4), (1, 2) };
 
@@ -34,8 +35,10 @@ public sealed class ShowcaseScene : Component
     Transform hopper = null!;
     Transform shadow = null!;
     Text counter = null!;
+    Text coins = null!;
+    Text title = null!;
     Image bar = null!;
-    int hops;
+    int hops, coinTotal;
 
     public static void Build()
     {
@@ -166,7 +169,7 @@ public sealed class ShowcaseScene : Component
         var canvas = Canvas.Create("Interface");
         var top = canvas.Transform;
 
-        var title = Text.Create("Title", top, "Plankway", 150f, Color.White);
+        title = Text.Create("Title", top, "Plankway", 150f, Color.White);
         Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 200f));
         title.OutlineColor = Ink;
         title.OutlineWidth = 9f;
@@ -193,6 +196,17 @@ public sealed class ShowcaseScene : Component
         bar.RectTransform.Stretch();
         bar.FillAmount = 0f;
 
+        var purse = Image.Create("Coin purse", top, Ink.WithAlpha(0.55f), 40f);
+        Place(purse.RectTransform, new Vector2(1f, 1f), new Vector2(-170f, -420f), new Vector2(260f, 80f));
+        var coin = Image.Create("Coin", purse.Transform, Color.FromHex("#FFC83D"), 32f);
+        Place(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(64f, 64f));
+        coins = Text.Create("Coins", purse.Transform, "0", 54f, Color.White);
+        coins.RectTransform.AnchorMin = new Vector2(0.32f, 0f);
+        coins.RectTransform.AnchorMax = new Vector2(0.95f, 1f);
+        coins.RectTransform.SizeDelta = Vector2.Zero;
+        coins.Alignment = TextAlignment.MiddleRight;
+        coins.Bold = true;
+
         var hint = Text.Create("Hint", top, "Esc to quit", 40f, Color.White.WithAlpha(0.9f));
         Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 60f));
         hint.ShadowColor = Ink.WithAlpha(0.5f);
@@ -207,7 +221,34 @@ public sealed class ShowcaseScene : Component
         rect.SizeDelta = size;
     }
 
-    protected override void Start() => StartRoutine(HopAround());
+    protected override void Start()
+    {
+        // The title pops in, then the block hops the path for ever.
+        title.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        title.Transform.DoScale(new Vector3(1f, 1f, 1f), 0.55f).SetEase(Ease.OutBack);
+
+        var hopping = Tweens.Sequence();
+        for (int step = 1; step <= HopPath.Length; step++)
+        {
+            hopping.Append(hopper.DoLocalJump(Standing(HopPath[step % HopPath.Length]), HopHeight, 1, HopSeconds).SetEase(Ease.Linear));
+            hopping.AppendCallback(Landed);
+            hopping.Append(hopper.DoPunchScale(new Vector3(0.16f, -0.2f, 0.16f), RestSeconds, vibrato: 4, elasticity: 0.6f));
+        }
+        hopping.SetLoops(-1);
+    }
+
+    void Landed()
+    {
+        hops++;
+        UpdateCounter();
+        counter.Transform.LocalScale = Vector3.One;
+        counter.Transform.DoPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.3f, vibrato: 3);
+        Tweens.Counter(coinTotal, coinTotal + CoinsPerHop, 0.35f, text => coins.Content = text, "N0");
+        coinTotal += CoinsPerHop;
+        float fill = hops % 10 == 0 ? 1f : hops % 10 / 10f;
+        Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, fill, 0.25f).SetEase(Ease.OutQuad)
+            .OnComplete(() => { if (fill >= 1f) bar.FillAmount = 0f; });
+    }
 
     protected override void Update()
     {
@@ -220,35 +261,8 @@ public sealed class ShowcaseScene : Component
         shadow.LocalScale = new Vector3(0.7f - 0.3f * lift, 0.01f, 0.7f - 0.3f * lift);
     }
 
-    IEnumerator HopAround()
-    {
-        for (int step = 1; ; step++)
-        {
-            var from = hopper.LocalPosition;
-            var to = Standing(HopPath[step % HopPath.Length]);
-            for (float t = 0f; t < HopSeconds; t += Time.DeltaTime)
-            {
-                float k = t / HopSeconds;
-                hopper.LocalPosition = Vector3.Lerp(from, to, k) + new Vector3(0f, 4f * HopHeight * k * (1f - k), 0f);
-                yield return null;
-            }
-            hopper.LocalPosition = to;
-            hops++;
-            UpdateCounter();
-            for (float t = 0f; t < RestSeconds; t += Time.DeltaTime)
-            {
-                // A quick squash on landing.
-                float squash = MathF.Sin(t / RestSeconds * MathF.PI) * 0.25f;
-                hopper.LocalScale = new Vector3(0.55f * (1f + squash), 0.55f * (1f - squash), 0.55f * (1f + squash));
-                yield return null;
-            }
-            hopper.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
-        }
-    }
-
     void UpdateCounter()
     {
         counter.Content = string.Create(CultureInfo.InvariantCulture, $"Hops: {hops}");
-        bar.FillAmount = hops % 10 / 10f;
     }
 }
