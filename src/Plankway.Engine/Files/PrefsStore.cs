@@ -125,10 +125,10 @@ public static class PrefsStore
             var line = lines[i].TrimEnd('\r').Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             int eq = line.IndexOf('=');
-            if (eq <= 0
-                || !IsValidKey(line[..eq])
-                || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-                || !into.TryAdd(line[..eq], value))
+            var key = eq < 0 ? "" : line[..eq].TrimEnd();
+            if (!IsValidKey(key)
+                || !int.TryParse(line.AsSpan(eq + 1).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+                || !into.TryAdd(key, value))
             {
                 badLine = i + 1;
                 return false;
