@@ -249,7 +249,8 @@ public static class Assets
 
     /// <summary>
     /// Builds the template under the parent on a later frame, in the scene of the requester.
-    /// Fails when the parent or the requester's scene is gone by then.
+    /// Fails when the parent is gone or going (destroyed this frame) or the requester's scene
+    /// was unloaded by then.
     /// </summary>
     public static AssetHandle<SceneObject> InstantiateAsync(ObjectTemplate template, Transform? parent = null)
     {
@@ -257,7 +258,7 @@ public static class Assets
         var scene = SceneManager.CreationScene;
         Enqueue(handle, () =>
         {
-            if (parent != null && parent.SceneObject.IsDestroyed) { handle.Fail($"The parent of '{template.Name}' was destroyed before it was built"); return; }
+            if (parent != null && (parent.SceneObject.IsDestroyed || parent.SceneObject.DestroyPending)) { handle.Fail($"The parent of '{template.Name}' was destroyed before it was built"); return; }
             if (parent == null && !scene.IsLoaded) { handle.Fail($"The scene of '{template.Name}' was unloaded before it was built"); return; }
             SceneObject built;
             try { built = template.Instantiate(parent); }
