@@ -9,6 +9,15 @@ public sealed partial class LevelController
     /// </summary>
     public static Action<float>? LoadingProgress;
 
+    // Every host start clears the listener, as it clears the other statics of the level.
+    static readonly bool loadingProgressReset = HookLoadingProgressReset();
+
+    static bool HookLoadingProgressReset()
+    {
+        Plankway.Engine.GameHost.OnReset += () => LoadingProgress = null;
+        return true;
+    }
+
     /// <summary>Every field, gap, end run and the end field are in place.</summary>
     public bool levelBuilt;
 

@@ -14,10 +14,7 @@ public sealed partial class LevelController
         calculatedTotalOfScrap = 0;
         int level = SaveState.Current.currentLevel;
         var rng = random!;
-        int a = rng.Range(1, 3);
-        int b = rng.Range(1, 5);
-        int period = b + level % a;
-        int counter = rng.Range(0, 20);
+        var (_, _, period, counter) = DrawPickRhythm(rng, level);
         int budgetSum = 0;
         var candidates = new List<Field>();
         var keys = new List<int>();
@@ -37,6 +34,16 @@ public sealed partial class LevelController
             fields.Add(pick);
             budgetSum += Field.SizeValues[(int)pick.size];
         }
+    }
+
+    /// <summary>The pick period (1 to 7, it varies with the level number) and where the pick counter starts.</summary>
+    public static (int a, int b, int period, int counter) DrawPickRhythm(XorRandom rng, int level)
+    {
+        int a = rng.Range(1, 3);
+        int b = rng.Range(1, 5);
+        int period = b + level % a;
+        int counter = rng.Range(0, 20);
+        return (a, b, period, counter);
     }
 
     /// <summary>One pass over the catalogue. Returns how many templates passed every test before the period's.</summary>
