@@ -26,6 +26,14 @@ public class BlockObject : Component
     /// <summary>The land decoration standing on this cell, if one was fetched.</summary>
     public SceneObject? decoration;
 
+    BlockEntry? entry;
+
+    /// <summary>
+    /// This cell as a path step. Entries never change, so paths share one per cell and kind; a
+    /// cell that changes its kind gets a new one.
+    /// </summary>
+    public BlockEntry Entry => entry != null && entry.type == block.type ? entry : entry = new BlockEntry(block.type, this);
+
     protected override void Start()
     {
         if (forceDecoration) FetchLandDecoration(true);
@@ -74,7 +82,7 @@ public class BlockObject : Component
     /// Theme textures go through property blocks, so every cell keeps the shared materials and
     /// the level can still be batched.
     /// </summary>
-    protected void ApplyThemeTextures()
+    public void ApplyThemeTextures()
     {
         var theme = LevelController.Instance?.Theme;
         if (theme == null) return;

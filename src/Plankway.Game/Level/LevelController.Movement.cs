@@ -7,6 +7,7 @@ public sealed partial class LevelController
 {
     // Reused for every resolution so that only the returned array is allocated.
     readonly List<BlockEntry> pathBuffer = new(64);
+    static readonly BlockEntry OpenWater = new(Block.Type.EmptyBlock);
 
     /// <summary>Where a slide within the field ended and what it found on the way.</summary>
     struct SlideResult
@@ -42,9 +43,11 @@ public sealed partial class LevelController
     {
         firstMoveDone = true;
         pathBuffer.Clear();
+        collectsScrapOnTheWay = 0;
+        // No direction would step on the spot: a repeat before any move has nothing to repeat.
+        if (direction == Vector2Int.Zero) return Array.Empty<BlockEntry>();
         GetMaxBlocksInDirection(direction, out int max, out int multiply, out int dir);
         int step = dir * multiply;
-        collectsScrapOnTheWay = 0;
 
         if (IsOnUnfinishedBridge()) return ResolveBridgeReturn(direction);
 
@@ -96,7 +99,7 @@ public sealed partial class LevelController
 
             bool fallCell = kind is not (Block.Type.EntryBlock or Block.Type.ExitBlock)
                 && (i == max || kind == Block.Type.EmptyBlock);
-            pathBuffer.Add(new BlockEntry(kind, cell));
+            pathBuffer.Add(cell?.Entry ?? OpenWater);
             result.Offset = i * step;
             if (IsStopper(cell)) break;
             if (cell != null && cell.hasScrap) scrap++;
@@ -197,7 +200,7 @@ public sealed partial class LevelController
             var cell = field.runtimeField[index];
             var kind = KindOf(cell);
             if (kind == Block.Type.BorderBlock) break;
-            pathBuffer.Add(new BlockEntry(kind, cell));
+            pathBuffer.Add(cell?.Entry ?? OpenWater);
             offset = -k * stride;
             if (kind == Block.Type.EmptyBlock)
             {
