@@ -1,5 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game;
+using Plankway.Game.Content;
 using Xunit;
 
 namespace Plankway.Tests.Level;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Plankway.Engine;
 
+using Plankway.Game.Content;
+
 namespace Plankway.Game;
 
 /// <summary>

@@ -1,28 +1,15 @@
+using Plankway.Game.Content;
+
 namespace Plankway.Game;
 
 /// <summary>
-/// The line rules every content text shares: "//" starts a comment, blank lines are skipped,
-/// and "name: value" lines are headers. Columns count from 1 on the raw line.
+/// Line rules of the level files on top of the shared ones: headers whose name is one plain
+/// word, and keys that stay inside the content folder.
 /// </summary>
 public static class ContentText
 {
-    public readonly record struct Line(int Number, int Column, string Text);
-
-    public static IEnumerable<Line> Lines(string text)
-    {
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-        {
-            string raw = lines[i];
-            if (i == 0 && raw.Length > 0 && raw[0] == '\uFEFF') raw = raw[1..];
-            int comment = raw.IndexOf("//", StringComparison.Ordinal);
-            string content = (comment >= 0 ? raw[..comment] : raw).TrimEnd();
-            int start = 0;
-            while (start < content.Length && char.IsWhiteSpace(content[start])) start++;
-            if (start >= content.Length) continue;
-            yield return new Line(i + 1, start + 1, content[start..]);
-        }
-    }
+    /// <summary>The meaningful lines; a byte-order mark at the start is not part of the text.</summary>
+    public static List<ContentLine> Lines(string text) => ContentLine.Read(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
 
     /// <summary>Splits a "name: value" line; the name must be a plain word.</summary>
     public static bool TrySplitHeader(string line, out string name, out string value, out int valueColumn)

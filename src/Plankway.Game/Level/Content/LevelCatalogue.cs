@@ -1,5 +1,7 @@
 using Plankway.Engine;
 
+using Plankway.Game.Content;
+
 namespace Plankway.Game;
 
 /// <summary>
@@ -67,7 +69,7 @@ public sealed class LevelCatalogue
     {
         if (!FieldTemplateParser.TryParse(text, file, Blocks, out var field, out var errors))
         {
-            Errors.AddRange(errors.Select(ContentError.From));
+            Errors.AddRange(errors.Select(e => new ContentError(e.File, e.Line, e.Column, e.Message)));
             return null;
         }
         field!.name = key;

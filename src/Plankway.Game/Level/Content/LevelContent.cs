@@ -8,10 +8,10 @@ public static class LevelContent
     static ILevelContent? fallback;
 
     /// <summary>
-    /// Turns a block record's template name into its object template; when not set, every
+    /// Turns a block record's template name into its object template; when set to none, every
     /// record builds a bare cell of its kind.
     /// </summary>
-    public static Func<string, ObjectTemplate?>? BlockTemplates { get; set; }
+    public static Func<string, ObjectTemplate?>? BlockTemplates { get; set; } = Authoring.BlockTemplates.Get;
 
     public static ILevelContent Default
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Plankway.Game.Content;
+
 namespace Plankway.Game;
 
 /// <summary>
