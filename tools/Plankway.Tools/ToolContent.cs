@@ -13,21 +13,21 @@ public sealed class ToolContent
 {
     public const string DefaultTheme = "themes/meadow";
 
-    ToolContent(ContentFolder folder, LevelCatalogue catalogue, LevelThemeAssetContainer? theme)
+    ToolContent(ContentDirectory folder, LevelCatalogue catalogue, LevelThemeAssetContainer? theme)
     {
         Folder = folder;
         Catalogue = catalogue;
         Theme = theme;
     }
 
-    public ContentFolder Folder { get; }
+    public ContentDirectory Folder { get; }
     public LevelCatalogue Catalogue { get; }
     public LevelThemeAssetContainer? Theme { get; }
 
     public static ToolContent Load(ToolOptions options)
     {
         var dir = options.Text("--content");
-        var folder = dir != null ? new ContentFolder(dir) : ContentFolder.Find();
+        var folder = dir != null ? new ContentDirectory(dir) : ContentDirectory.Find();
         if (folder == null || !Directory.Exists(folder.Root)) throw new ToolException("no content folder found (give one with --content DIR)");
         var catalogue = LevelCatalogue.LoadBare(folder);
         string themeKey = options.Text("--theme") ?? DefaultTheme;
@@ -35,7 +35,7 @@ public sealed class ToolContent
     }
 
     /// <summary>Decorations stand in as empty objects: only how many a theme offers matters to the draws.</summary>
-    static LevelThemeAssetContainer? LoadTheme(ContentFolder folder, string key)
+    static LevelThemeAssetContainer? LoadTheme(ContentDirectory folder, string key)
     {
         var path = folder.PathOf(key, ".theme");
         if (path == null)

@@ -21,7 +21,7 @@ public static class LevelContent
 
     static ILevelContent Load()
     {
-        var folder = ContentFolder.Find();
+        var folder = ContentDirectory.Find();
         if (folder == null)
         {
             Log.Error("No content folder found; the level has no templates.");

@@ -5,9 +5,9 @@ namespace Plankway.Game;
 /// forward slashes; a label is a folder, and its catalogue order is the ordinal order of the
 /// file names, the same on every machine.
 /// </summary>
-public sealed class ContentFolder
+public sealed class ContentDirectory
 {
-    public ContentFolder(string root) => Root = Path.GetFullPath(root);
+    public ContentDirectory(string root) => Root = Path.GetFullPath(root);
 
     public string Root { get; }
 
@@ -15,13 +15,13 @@ public sealed class ContentFolder
     /// The content next to the binaries, else the repository's, found by walking up from the
     /// working folder. Null when there is none.
     /// </summary>
-    public static ContentFolder? Find()
+    public static ContentDirectory? Find()
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
                 var candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(candidate)) return new ContentFolder(candidate);
+                if (Directory.Exists(candidate)) return new ContentDirectory(candidate);
             }
         return null;
     }
