@@ -32,7 +32,7 @@ public sealed class HeadlessLevel
     /// mirror draws of later fields, so it must be the theme the game would use.
     /// </summary>
     public static HeadlessLevel Build(LevelCatalogue catalogue, int levelNumber, bool bonus = false,
-        LevelThemeAssetContainer? theme = null, Action<LevelController>? dress = null)
+        LevelThemeAssetContainer? theme = null, Action<LevelController>? dress = null, bool alwaysGenerate = false)
     {
         var host = GameHost.CreateHeadless();
         Log.WriteToConsole = false;
@@ -49,7 +49,7 @@ public sealed class HeadlessLevel
         level.seed = levelNumber + 1;
         level.random = new XorRandom(level.seed);
 
-        var entry = bonus ? null : catalogue.LevelList.Find(levelNumber);
+        var entry = bonus || alwaysGenerate ? null : catalogue.LevelList.Find(levelNumber);
         var built = new HeadlessLevel(host, level, levelNumber, entry != null);
         if (entry != null) built.BuildAuthored(catalogue, entry.levelReference);
         else
