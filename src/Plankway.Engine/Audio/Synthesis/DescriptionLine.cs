@@ -21,7 +21,7 @@ public sealed class DescriptionLine
     public string Key { get; }
     public string[] Args { get; }
 
-    /// <summary>Splits a text into lines of words; '#' starts a comment, blank lines are skipped.</summary>
+    /// <summary>Splits a text into lines of words; a word starting with '#' starts a comment, blank lines are skipped.</summary>
     public static List<DescriptionLine> Split(string file, string text)
     {
         var result = new List<DescriptionLine>();
@@ -29,12 +29,20 @@ public sealed class DescriptionLine
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            int hash = line.IndexOf('#');
+            int hash = CommentStart(line);
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length > 0) result.Add(new DescriptionLine(file, i + 1, words));
         }
         return result;
+    }
+
+    /// <summary>A '#' that begins a word starts a comment; inside a word it is a sharp ("F#4").</summary>
+    static int CommentStart(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return i;
+        return -1;
     }
 
     public SoundFormatException Error(string problem) => new(File, Number, problem);

@@ -15,6 +15,8 @@ public sealed class SoundLayer
     public double RepeatInterval { get; set; }
     public double RepeatSemitones { get; set; }
     public double RepeatDb { get; set; }
+    /// <summary>Pitches the repeats walk through, one per repeat (an arpeggio); empty to use <see cref="RepeatSemitones"/>.</summary>
+    public List<double> ArpeggioHz { get; } = new();
 
     public double GateSeconds(double wholeLength) =>
         Duration ?? (wholeLength > 0 ? wholeLength - At : Tone.Envelope.Attack + Tone.Envelope.Decay);

@@ -93,6 +93,13 @@ public static class SoundParser
                 layer.RepeatSemitones = line.Args.Length > 2 ? line.Range(2, -24, 24) : 0;
                 layer.RepeatDb = line.Args.Length > 3 ? line.Range(3, -40, 12) : 0;
                 return;
+            case "arp":
+                if (line.Args.Length < 2) throw line.Error("'arp' expects an interval (s) and one or more pitches");
+                layer.RepeatInterval = line.Range(0, 0.001, 10);
+                layer.ArpeggioHz.Clear();
+                for (int i = 1; i < line.Args.Length; i++) layer.ArpeggioHz.Add(Hz(line, i));
+                layer.RepeatCount = layer.ArpeggioHz.Count;
+                return;
             default:
                 throw line.Error($"unknown layer setting '{line.Key}'");
         }

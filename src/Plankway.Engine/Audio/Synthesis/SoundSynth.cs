@@ -50,7 +50,9 @@ public static class SoundSynth
         for (int r = 0; r < layer.RepeatCount; r++)
         {
             double at = layer.At + r * layer.RepeatInterval;
-            double shift = Math.Pow(2, r * layer.RepeatSemitones / 12.0);
+            double shift = layer.ArpeggioHz.Count > 0
+                ? layer.ArpeggioHz[r % layer.ArpeggioHz.Count] / layer.StartHz
+                : Math.Pow(2, r * layer.RepeatSemitones / 12.0);
             double gain = AudioMixer.DbToLinear((float)(r * layer.RepeatDb));
             var note = new ToneRenderer.Note(
                 (int)Math.Round(at * rate), layer.StartHz * shift, layer.EndHz * shift, layer.GlideSeconds,
