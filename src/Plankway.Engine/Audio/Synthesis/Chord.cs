@@ -23,7 +23,7 @@ public sealed class Chord
     bool IsMinor => Third == 3;
 
     /// <summary>Semitones above the root for a chord-tone digit: 1 3 5 7 from the chord, 2 4 6 9 from the key's scale, 8 the octave.</summary>
-    public int DegreeInterval(int digit, Key key)
+    public int DegreeInterval(int digit, MusicKey key)
     {
         switch (digit)
         {
@@ -40,7 +40,7 @@ public sealed class Chord
         }
     }
 
-    public static bool TryParse(string text, Key key, out Chord chord)
+    public static bool TryParse(string text, MusicKey key, out Chord chord)
     {
         chord = null!;
         if (text.Length == 0) return false;
@@ -67,7 +67,7 @@ public sealed class Chord
 
     static readonly string[] Numerals = { "vii", "iii", "vi", "iv", "ii", "v", "i" };
 
-    static bool TryParseNumeral(string text, Key key, out Chord chord)
+    static bool TryParseNumeral(string text, MusicKey key, out Chord chord)
     {
         chord = null!;
         int shift = 0;

@@ -50,7 +50,7 @@ public static class MusicParser
                 return;
             case "key":
                 line.ExpectArgs(2, 2, "a tonic and a mode, like 'G major'");
-                if (!Key.TryParse(line.Args[0], line.Args[1], out var key))
+                if (!MusicKey.TryParse(line.Args[0], line.Args[1], out var key))
                     throw line.Error($"unknown key '{line.Args[0]} {line.Args[1]}' (a tonic like F# and major, minor, dorian or mixolydian)");
                 if (score.ChordBars.Count > 0) throw line.Error("'key' must come before 'chords'");
                 score.Key = key;

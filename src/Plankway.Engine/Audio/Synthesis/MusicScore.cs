@@ -8,7 +8,7 @@ public sealed class MusicScore
     public double Tempo { get; set; } = 100;
     public int Meter { get; set; } = 4;
     public int Bars { get; set; } = 8;
-    public Key Key { get; set; } = Key.CMajor;
+    public MusicKey Key { get; set; } = MusicKey.CMajor;
     /// <summary>How far off-beat eighths are pushed late, as a share of an eighth.</summary>
     public double Swing { get; set; }
     public double PeakDb { get; set; } = -3;

@@ -31,7 +31,7 @@ public static class PatternToken
     }
 
     /// <summary>The MIDI notes a token sounds over <paramref name="chord"/>; empty for holds and rests.</summary>
-    public static int[] Notes(string token, Chord chord, Key key, int octave)
+    public static int[] Notes(string token, Chord chord, MusicKey key, int octave)
     {
         int baseC = 12 * (octave + 1);
         if (token == "c")

@@ -1,27 +1,27 @@
 namespace Plankway.Engine.Audio.Synthesis;
 
 /// <summary>A tonic and a mode: the scale Roman numerals and chord-tone digits are read in.</summary>
-public sealed class Key
+public sealed class MusicKey
 {
     static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
     static readonly int[] Minor = { 0, 2, 3, 5, 7, 8, 10 };
     static readonly int[] Dorian = { 0, 2, 3, 5, 7, 9, 10 };
     static readonly int[] Mixolydian = { 0, 2, 4, 5, 7, 9, 10 };
 
-    Key(int tonic, int[] scale, string name)
+    MusicKey(int tonic, int[] scale, string name)
     {
         Tonic = tonic;
         Scale = scale;
         Name = name;
     }
 
-    public static readonly Key CMajor = new(0, Major, "C major");
+    public static readonly MusicKey CMajor = new(0, Major, "C major");
 
     public int Tonic { get; }
     public int[] Scale { get; }
     public string Name { get; }
 
-    public static bool TryParse(string tonic, string mode, out Key key)
+    public static bool TryParse(string tonic, string mode, out MusicKey key)
     {
         key = CMajor;
         if (!Pitch.TryParsePitchClass(tonic, out int pc, out int used) || used != tonic.Length) return false;
@@ -34,7 +34,7 @@ public sealed class Key
             _ => null,
         };
         if (scale == null) return false;
-        key = new Key(pc, scale, tonic + " " + mode);
+        key = new MusicKey(pc, scale, tonic + " " + mode);
         return true;
     }
 
