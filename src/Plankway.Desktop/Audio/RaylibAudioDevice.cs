@@ -13,6 +13,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Frames per stream buffer: long enough that a slow frame never starves the music.</summary>
     const int StreamFrames = 8192;
+    /// <summary>Gain changes ramp over about this long: a jump (a mute, a switched setting) would click.</summary>
+    const float GainRampSeconds = 0.04f;
     public const string NoDeviceMessage = "Audio: no sound device, playing silently";
 
     sealed class Voice
@@ -23,6 +25,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool IsStream;
         public bool Paused;
         public int ReadPosition;
+        /// <summary>The gain Raylib has now; it follows the clock's gain in a short ramp.</summary>
+        public float Applied;
     }
 
     readonly Dictionary<AudioClip, Sound> sounds = new();
@@ -73,7 +77,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         else
         {
             voice.Alias = Raylib.LoadSoundAlias(SoundFor(clip));
-            Raylib.SetSoundVolume(voice.Alias, Math.Max(0f, gain));
+            voice.Applied = Math.Max(0f, gain);
+            Raylib.SetSoundVolume(voice.Alias, voice.Applied);
             Raylib.SetSoundPitch(voice.Alias, ClampPitch(pitch));
             Raylib.PlaySound(voice.Alias);
         }
@@ -84,9 +89,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetGain(int handle, float gain)
     {
         if (!voices.TryGetValue(handle, out var v)) return;
-        v.Clock.SetGain(gain);
-        if (v.IsStream) Raylib.SetAudioStreamVolume(v.Stream, Math.Max(0f, gain));
-        else Raylib.SetSoundVolume(v.Alias, Math.Max(0f, gain));
+        v.Clock.SetGain(Math.Max(0f, gain));
     }
 
     public void SetPitch(int handle, float pitch)
@@ -137,8 +140,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Update()
     {
         if (closed) return;
+        float step = Math.Max(Time.UnscaledDeltaTime, 1f / 240f) / GainRampSeconds;
         foreach (var (handle, v) in voices)
         {
+            RampGain(v, step);
             if (v.IsStream)
             {
                 if (!v.Paused) Feed(v);
@@ -159,6 +164,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         sounds.Clear();
         Raylib.CloseAudioDevice();
         closed = true;
+    }
+
+    static void RampGain(Voice v, float step)
+    {
+        float target = v.Clock.Gain;
+        if (v.Applied == target) return;
+        v.Applied = Math.Abs(target - v.Applied) <= step ? target : v.Applied + Math.Sign(target - v.Applied) * step;
+        if (v.IsStream) Raylib.SetAudioStreamVolume(v.Stream, v.Applied);
+        else Raylib.SetSoundVolume(v.Alias, v.Applied);
     }
 
     static bool Alive(Voice v) => v.IsStream || v.Paused || Raylib.IsSoundPlaying(v.Alias);
@@ -192,7 +206,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
         Raylib.SetAudioStreamBufferSizeDefault(0);
         voice.IsStream = true;
-        Raylib.SetAudioStreamVolume(voice.Stream, Math.Max(0f, voice.Clock.Gain));
+        voice.Applied = Math.Max(0f, voice.Clock.Gain);
+        Raylib.SetAudioStreamVolume(voice.Stream, voice.Applied);
         Raylib.SetAudioStreamPitch(voice.Stream, ClampPitch(voice.Clock.Pitch));
         Feed(voice);
         Raylib.PlayAudioStream(voice.Stream);
