@@ -1,2 +1,78 @@
-// Placeholder entry point until the window shell lands.
-return 0;
+using Plankway.Engine;
+
+namespace Plankway.Desktop;
+
+/// <summary>Opens the window, builds the scene and runs frames until the player quits.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args);
+
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+    public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
+
+    public static int Run(string[] args)
+    {
+        var options = DesktopOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (!DisplayProbe.Available())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
+        DesktopBackend? backend;
+        try { backend = DesktopBackend.TryOpen(options.Width, options.Height); }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");
+            return ExitNoDisplay;
+        }
+        if (backend == null)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
+        using (backend)
+        {
+            var host = new GameHost(backend);
+            DesktopScenes.Build(options.Scene);
+            RunFrames(host, backend, options);
+        }
+        return 0;
+    }
+
+    static void RunFrames(GameHost host, DesktopBackend backend, DesktopOptions options)
+    {
+        int frame = 0;
+        bool captured = options.ScreenshotPath == null;
+        while (!backend.QuitRequested)
+        {
+            bool last = options.Frames is int total && frame == total - 1;
+            if (last && !captured)
+            {
+                backend.CapturePath = options.ScreenshotPath;
+                captured = true;
+            }
+            host.Step();
+            frame++;
+            if (last) break;
+        }
+        if (!captured)
+        {
+            // The player closed the window first: draw one more frame to capture.
+            backend.CapturePath = options.ScreenshotPath;
+            host.Step();
+        }
+    }
+}

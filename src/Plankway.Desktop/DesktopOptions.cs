@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Plankway.Desktop;
+
+/// <summary>Command line of the desktop game.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = "usage: Plankway [--frames N] [--screenshot PATH]";
+
+    /// <summary>Stop after this many frames (for screenshots and smoke runs).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Write the last drawn frame here as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Which built-in scene to show; a test hook, left out of the usage line.</summary>
+    public string Scene { get; init; } = DesktopScenes.Default;
+    /// <summary>Window size in pixels; a hidden option for checking layouts at other sizes.</summary>
+    public int Width { get; init; } = DesktopBackend.DefaultWidth;
+    public int Height { get; init; } = DesktopBackend.DefaultHeight;
+    public bool ShowHelp { get; init; }
+
+    public static DesktopOptions? Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1) return null;
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrEmpty(path)) return null;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null || !DesktopScenes.Exists(scene)) return null;
+                    options = options with { Scene = scene };
+                    break;
+                case "--size":
+                    var parts = (Value() ?? "").Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+                        || width < 64 || height < 64) return null;
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    return null;
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Plankway.Engine;
+using RlMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+using Mesh = Plankway.Engine.Mesh;
+
+namespace Plankway.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes.
+/// A raylib mesh has 16-bit indices, so a large mesh is cut into parts of at most 65,535
+/// vertices each.
+/// </summary>
+public sealed unsafe class MeshCache : IDisposable
+{
+    public const int MaxVerticesPerPart = ushort.MaxValue;
+
+    sealed class Entry
+    {
+        public int Version;
+        public long LastUsedFrame;
+        public readonly List<RlMesh> Parts = new();
+    }
+
+    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<PrimitiveShape, Mesh> primitives = new();
+    readonly List<Mesh> stale = new();
+
+    /// <summary>The uploaded parts of <paramref name="mesh"/>; empty when it has no triangles.</summary>
+    public List<RlMesh> Get(Mesh mesh, long frame)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Version = mesh.Version - 1 };
+            entries.Add(mesh, entry);
+        }
+        if (entry.Version != mesh.Version)
+        {
+            Release(entry);
+            Upload(mesh.Shape == PrimitiveShape.Custom ? mesh : Primitive(mesh.Shape), entry.Parts);
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsedFrame = frame;
+        return entry.Parts;
+    }
+
+    /// <summary>Frees meshes nobody drew for a while (a rebuilt level leaves its old batches behind).</summary>
+    public void Evict(long frame, long unusedFrames)
+    {
+        stale.Clear();
+        foreach (var (mesh, entry) in entries)
+            if (mesh.Shape == PrimitiveShape.Custom && frame - entry.LastUsedFrame > unusedFrames) stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            Release(entries[mesh]);
+            entries.Remove(mesh);
+        }
+    }
+
+    Mesh Primitive(PrimitiveShape shape)
+    {
+        if (!primitives.TryGetValue(shape, out var mesh))
+            primitives[shape] = mesh = PrimitiveGeometry.Build(shape);
+        return mesh;
+    }
+
+    static void Upload(Mesh mesh, List<RlMesh> parts)
+    {
+        var tris = mesh.Triangles;
+        var verts = mesh.Vertices;
+        if (tris.Length < 3 || verts.Length == 0) return;
+        var normals = mesh.Normals.Length == verts.Length ? mesh.Normals : SmoothNormals(verts, tris);
+
+        if (verts.Length <= MaxVerticesPerPart)
+        {
+            parts.Add(UploadPart(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null));
+            return;
+        }
+        // Too many vertices for 16-bit indices: give each part its own vertex numbering.
+        var remap = new Dictionary<int, int>();
+        int start = 0;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++) if (!remap.ContainsKey(tris[t + k])) fresh++;
+            if (remap.Count + fresh > MaxVerticesPerPart)
+            {
+                parts.Add(UploadPart(mesh, normals, tris, start, t, remap));
+                remap.Clear();
+                start = t;
+            }
+            for (int k = 0; k < 3; k++) remap.TryAdd(tris[t + k], remap.Count);
+        }
+        parts.Add(UploadPart(mesh, normals, tris, start, tris.Length - tris.Length % 3, remap));
+    }
+
+    /// <summary>One raylib mesh from the triangles [start, end); <paramref name="remap"/> maps mesh vertices to part vertices.</summary>
+    static RlMesh UploadPart(Mesh mesh, Vector3[] normals, int[] tris, int start, int end, Dictionary<int, int>? remap)
+    {
+        int vertexCount = remap?.Count ?? mesh.Vertices.Length;
+        var part = new RlMesh(vertexCount, (end - start) / 3);
+        part.AllocVertices();
+        part.AllocNormals();
+        part.AllocTexCoords();
+        part.AllocIndices();
+        bool hasColors = mesh.Colors.Length == mesh.Vertices.Length;
+        if (hasColors) part.AllocColors();
+        bool hasUvs = mesh.Uvs.Length == mesh.Vertices.Length;
+
+        if (remap == null)
+            for (int v = 0; v < vertexCount; v++) WriteVertex(ref part, v, mesh, normals, v, hasUvs, hasColors);
+        else
+            foreach (var (source, target) in remap) WriteVertex(ref part, target, mesh, normals, source, hasUvs, hasColors);
+
+        for (int i = start; i < end; i++)
+            part.Indices[i - start] = (ushort)(remap == null ? tris[i] : remap[tris[i]]);
+
+        Raylib.UploadMesh(ref part, false);
+        return part;
+    }
+
+    static void WriteVertex(ref RlMesh part, int target, Mesh mesh, Vector3[] normals, int source, bool hasUvs, bool hasColors)
+    {
+        var p = mesh.Vertices[source];
+        var n = normals[source];
+        part.Vertices[target * 3] = p.X; part.Vertices[target * 3 + 1] = p.Y; part.Vertices[target * 3 + 2] = p.Z;
+        part.Normals[target * 3] = n.X; part.Normals[target * 3 + 1] = n.Y; part.Normals[target * 3 + 2] = n.Z;
+        var uv = hasUvs ? mesh.Uvs[source] : Vector2.Zero;
+        part.TexCoords[target * 2] = uv.X; part.TexCoords[target * 2 + 1] = uv.Y;
+        if (hasColors)
+        {
+            var (r, g, b, a) = mesh.Colors[source].ToBytes();
+            part.Colors[target * 4] = r; part.Colors[target * 4 + 1] = g; part.Colors[target * 4 + 2] = b; part.Colors[target * 4 + 3] = a;
+        }
+    }
+
+    /// <summary>For meshes made without normals: each vertex takes the area-weighted average of its faces.</summary>
+    static Vector3[] SmoothNormals(Vector3[] verts, int[] tris)
+    {
+        var normals = new Vector3[verts.Length];
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            var a = verts[tris[t]];
+            var face = Vector3.Cross(verts[tris[t + 1]] - a, verts[tris[t + 2]] - a);
+            normals[tris[t]] += face; normals[tris[t + 1]] += face; normals[tris[t + 2]] += face;
+        }
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        return normals;
+    }
+
+    static void Release(Entry entry)
+    {
+        foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
+        entry.Parts.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Release(entry);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Plankway.Engine;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using EngineColor = Plankway.Engine.Color;
+
+namespace Plankway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's mesh renderers through the main camera: opaque ones first, then
+/// transparent ones from back to front. See <see cref="ViewMath.View"/> for the mirror that
+/// keeps the game's right on the right of the screen.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+    const long EvictAfterFrames = 600;
+
+    readonly SceneShader shader = new();
+    readonly MeshCache meshes = new();
+    readonly TextureCache textures;
+    readonly List<Transparent> transparent = new();
+    readonly TransparentOrder order = new();
+    RlMaterial material;
+    long frame;
+
+    readonly record struct Transparent(MeshRenderer Renderer, float Distance);
+
+    sealed class TransparentOrder : IComparer<Transparent>
+    {
+        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        if (!shader.IsValid) Log.Warning("The scene shader did not compile; meshes are drawn unshaded.");
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(SceneWalker scene, int width, int height)
+    {
+        frame++;
+        DrawCalls = 0;
+        var camera = scene.MainCamera;
+        Raylib.ClearBackground(ToRaylib(camera?.ClearColor ?? EngineColor.Black));
+        if (camera == null || width <= 0 || height <= 0) return;
+
+        var cameraPosition = camera.Transform.Position;
+        var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
+        var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+
+        Begin3D(view, projection);
+        transparent.Clear();
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
+            else DrawRenderer(r);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(order);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
+            Rlgl.EnableDepthMask();
+        }
+        End3D();
+
+        if (frame % EvictAfterFrames == 0)
+        {
+            meshes.Evict(frame, EvictAfterFrames);
+            textures.Evict(frame, EvictAfterFrames);
+        }
+    }
+
+    static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.EffectiveColor.A < 0.999f;
+
+    void DrawRenderer(MeshRenderer r)
+    {
+        var parts = meshes.Get(r.Mesh, frame);
+        if (parts.Count == 0) return;
+        var c = r.EffectiveColor;
+        shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), r.EffectiveTextureScale, r.EffectiveTextureOffset, r.Material?.Unlit ?? false);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(r.EffectiveTexture, frame);
+        // Our shader reads the tint uniform; raylib's fallback shader (if ours failed) reads this.
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        var model = ViewMath.ToRaylib(r.Transform.LocalToWorldMatrix);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            Raylib.DrawMesh(parts[i], material, model);
+            DrawCalls++;
+        }
+    }
+
+    static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // The mirrored view turns front faces clockwise on screen: keep those, drop the others.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,20 @@
+using Plankway.Game.Authoring;
+
+namespace Plankway.Desktop;
+
+/// <summary>The scenes the window can open with until the game's own start scene takes over.</summary>
+public static class DesktopScenes
+{
+    public const string Default = "showcase";
+
+    static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
+    {
+        ["showcase"] = ShowcaseScene.Build,
+        // A red cube right of centre: the window test reads it back to catch a mirrored picture.
+        ["red-cube"] = Scenes.RedCubeScene.Build,
+    };
+
+    public static bool Exists(string name) => Builders.ContainsKey(name);
+
+    public static void Build(string name) => Builders[name]();
+}

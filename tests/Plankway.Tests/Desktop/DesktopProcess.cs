@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Plankway.Tests.Desktop;
+
+/// <summary>Runs the desktop build as a child process (argument list, no shell) and waits for it.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 60_000)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add(DesktopAssembly());
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        if (environment != null)
+            foreach (var (key, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(key); else info.Environment[key] = value;
+            }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the desktop build.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop build did not exit in time.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var main = Process.GetCurrentProcess().MainModule?.FileName;
+        return main != null && Path.GetFileNameWithoutExtension(main) == "dotnet" ? main : "dotnet";
+    }
+
+    /// <summary>The desktop's own build output (its native raylib sits beside it), same configuration as the tests.</summary>
+    static string DesktopAssembly()
+    {
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = testDir.Name, configuration = testDir.Parent?.Name ?? "Debug";
+        for (var dir = testDir; dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Plankway.sln"))) continue;
+            var path = Path.Combine(dir.FullName, "src", "Plankway.Desktop", "bin", configuration, framework, "Plankway.Desktop.dll");
+            if (File.Exists(path)) return path;
+            break;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "Plankway.Desktop.dll");
+    }
+}

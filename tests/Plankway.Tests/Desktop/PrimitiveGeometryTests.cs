@@ -1,0 +1,48 @@
+using System.Numerics;
+using Plankway.Desktop.Rendering;
+using Plankway.Engine;
+using Xunit;
+
+namespace Plankway.Tests.Desktop;
+
+public class PrimitiveGeometryTests
+{
+    // The renderer keeps faces that wind clockwise on screen; a primitive wound the other way
+    // shows its inside (dark, hollow plates and trees), which a colour check cannot see.
+    [Theory]
+    [InlineData(PrimitiveShape.Cube)]
+    [InlineData(PrimitiveShape.Plane)]
+    [InlineData(PrimitiveShape.Quad)]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void Every_triangle_faces_outward_and_fits_the_unit_box(PrimitiveShape shape)
+    {
+        var mesh = PrimitiveGeometry.Build(shape);
+
+        Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
+        Assert.Equal(mesh.Vertices.Length, mesh.Uvs.Length);
+        int faces = 0;
+        for (int t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            int a = mesh.Triangles[t], b = mesh.Triangles[t + 1], c = mesh.Triangles[t + 2];
+            var winding = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            if (winding.LengthSquared() < 1e-10f) continue;   // the cone's tip and the sphere's poles
+            var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            Assert.True(Vector3.Dot(winding, normal) > 0f, $"{shape} triangle {t / 3} faces inward");
+            faces++;
+        }
+        Assert.True(faces > 0);
+        foreach (var v in mesh.Vertices)
+            Assert.True(MathF.Abs(v.X) <= 0.5001f && MathF.Abs(v.Y) <= 0.5001f && MathF.Abs(v.Z) <= 0.5001f, $"{shape} vertex {v} outside the unit box");
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Plane, 0f, 1f, 0f)]    // lies flat, facing up
+    [InlineData(PrimitiveShape.Quad, 0f, 0f, -1f)]    // stands up, facing a camera that looks along +z
+    public void Flat_primitives_face_the_documented_way(PrimitiveShape shape, float x, float y, float z)
+    {
+        var mesh = PrimitiveGeometry.Build(shape);
+        Assert.All(mesh.Normals, n => Assert.Equal(new Vector3(x, y, z), n));
+    }
+}

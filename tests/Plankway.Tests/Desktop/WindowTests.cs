@@ -1,0 +1,71 @@
+using Plankway.Desktop;
+using Xunit;
+
+namespace Plankway.Tests.Desktop;
+
+/// <summary>
+/// Opens the real window (under Xvfb on CI) and reads its picture back. Skipped, with the
+/// reason, where no display can be opened.
+/// </summary>
+public class WindowTests
+{
+    [SkippableFact]
+    public void A_cube_at_plus_x_is_drawn_on_the_right_of_the_screen()
+    {
+        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
+        var png = Path.Combine(Path.GetTempPath(), $"plankway-red-cube-{Environment.ProcessId}.png");
+        try
+        {
+            var run = DesktopProcess.Run(new[] { "--scene", "red-cube", "--frames", "3", "--screenshot", png });
+            Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+
+            var image = PngImage.Read(png);
+            Assert.Equal((DesktopBackend.DefaultWidth, DesktopBackend.DefaultHeight), (image.Width, image.Height));
+            var (redLeft, greenLeft) = Shares(image, 0, image.Width / 2);
+            var (redRight, greenRight) = Shares(image, image.Width / 2, image.Width);
+            Assert.True(redRight > 0.3, $"right half only {redRight:P0} red");
+            Assert.True(redLeft < 0.01, $"left half {redLeft:P0} red: the picture is mirrored");
+            Assert.True(greenLeft > 0.005 && greenRight < 0.001, $"green (at -x) left {greenLeft:P1}, right {greenRight:P1}");
+
+            // The textured quad: yellow above blue (not upside down), left of magenta (not mirrored).
+            var yellow = Centroid(image, (255, 255, 0));
+            var magenta = Centroid(image, (255, 0, 255));
+            var blue = Centroid(image, (0, 0, 255));
+            Assert.True(yellow.y < blue.y, $"texture upside down: yellow at row {yellow.y}, blue at row {blue.y}");
+            Assert.True(yellow.x < magenta.x, $"texture mirrored: yellow at column {yellow.x}, magenta at column {magenta.x}");
+        }
+        finally
+        {
+            if (File.Exists(png)) File.Delete(png);
+        }
+    }
+
+    static (double x, double y) Centroid(PngImage image, (int r, int g, int b) colour)
+    {
+        double sx = 0, sy = 0;
+        int n = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (Math.Abs(r - colour.r) < 40 && Math.Abs(g - colour.g) < 40 && Math.Abs(b - colour.b) < 40) { sx += x; sy += y; n++; }
+            }
+        Assert.True(n > 50, $"colour {colour} not drawn");
+        return (sx / n, sy / n);
+    }
+
+    static (double red, double green) Shares(PngImage image, int fromX, int toX)
+    {
+        int red = 0, green = 0, total = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = fromX; x < toX; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r > 200 && g < 60 && b < 60) red++;
+                if (g > 200 && r < 60 && b < 60) green++;
+                total++;
+            }
+        return (red / (double)total, green / (double)total);
+    }
+}
