@@ -6,71 +6,91 @@ namespace Plankway.Tools;
 
 /// <summary>
 /// The built level seen from above, the far end at the top: each cell in the glyph of its
-/// template kind (mirrored fields as built, with their arrows turned), each gap as its bridge
-/// piece '=' and one ':' per plank still to lay, labelled on the right.
+/// template kind (mirrored fields as built, with their arrows turned), columns where the world
+/// puts them. A gap shows as its bridge piece '=' under the next field and a short run of ':'
+/// for the planks still to lay ('=' for planks already there), its length written beside it.
 /// </summary>
 public static class LevelPicture
 {
+    const int GapRowsShown = 3;
+
     public static string Draw(LevelController level)
     {
-        var cells = new Dictionary<(int X, int Z), char>();
-        var labels = new Dictionary<int, string>();
         var fields = level.instantiatedFields;
-        for (int f = 0; f < fields.Count; f++)
+        if (fields.Count == 0) return "(no fields)\n";
+        int minX = int.MaxValue;
+        int maxX = int.MinValue;
+        foreach (var field in fields)
+        {
+            int left = ColumnX(field, 0);
+            minX = Math.Min(minX, left);
+            maxX = Math.Max(maxX, left + field.field.fieldWidth - 1);
+        }
+        var rows = new List<string>();
+        var c = CultureInfo.InvariantCulture;
+        for (int f = fields.Count - 1; f >= 0; f--)
         {
             var field = fields[f];
-            DrawField(field, cells);
-            labels[(int)field.Transform.Position.Z + field.field.fieldHeight] = string.Create(CultureInfo.InvariantCulture,
-                $"  {f}: {field.field.name}{(field.mirrored ? " (mirrored)" : "")}");
-            DrawGap(field, cells, labels);
+            DrawGap(field, rows, minX, maxX);
+            string name = string.Create(c, $"  {f}: {field.field.name}{(field.mirrored ? " (mirrored)" : "")}");
+            for (int r = 0; r < field.field.fieldHeight; r++)
+                rows.Add(Pad(RowText(field, r), ColumnX(field, 0) - minX, maxX - minX + 1) + (r == 0 ? name : ""));
         }
-        if (cells.Count == 0) return "(no fields)\n";
-
-        int minX = cells.Keys.Min(k => k.X), maxX = cells.Keys.Max(k => k.X);
-        int minZ = cells.Keys.Min(k => k.Z), maxZ = cells.Keys.Max(k => k.Z);
         var text = new StringBuilder();
-        for (int z = maxZ; z >= minZ; z--)
-        {
-            var row = new StringBuilder(maxX - minX + 1);
-            for (int x = minX; x <= maxX; x++) row.Append(cells.TryGetValue((x, z), out char g) ? g : ' ');
-            string line = row.ToString();
-            if (labels.TryGetValue(z, out var label)) line = line.PadRight(maxX - minX + 1) + label;
-            text.Append(line.TrimEnd()).Append('\n');
-        }
+        foreach (var row in rows) text.Append(row.TrimEnd()).Append('\n');
         return text.ToString();
     }
 
-    static void DrawField(FieldObject field, Dictionary<(int, int), char> cells)
+    /// <summary>World x of a column: the field's centre line minus half its width.</summary>
+    static int ColumnX(FieldObject field, int column)
+    {
+        int w = field.field.fieldWidth;
+        var exit = field.GetExitWorldPosition();
+        return (int)MathF.Round(exit.X) - field.field.exitPosition % w + column;
+    }
+
+    static string RowText(FieldObject field, int r)
     {
         var template = field.field;
         int w = template.fieldWidth;
-        for (int index = 0; index < field.runtimeField.Length; index++)
+        var row = new StringBuilder(w);
+        for (int column = 0; column < w; column++)
         {
-            var cell = field.runtimeField[index];
-            if (cell == null) continue;
-            int r = index / w, c = index % w;
-            int source = field.mirrored ? (r + 1) * w - 1 - c : index;
+            int index = r * w + column;
+            if (field.runtimeField[index] == null)
+            {
+                row.Append(' ');
+                continue;
+            }
+            int source = field.mirrored ? (r + 1) * w - 1 - column : index;
             var kind = template.field[source];
             int payload = template.GetPayloadOfField(source);
             if (field.mirrored && kind == Block.Type.ArrowBlock && payload is 1 or 3) payload = 4 - payload;
-            var p = cell.Transform.Position;
-            cells[((int)MathF.Round(p.X), (int)MathF.Round(p.Z))] = FieldTemplateParser.GetGlyph(kind, payload);
+            row.Append(FieldTemplateParser.GetGlyph(kind, payload));
         }
+        return row.ToString();
     }
 
-    static void DrawGap(FieldObject field, Dictionary<(int, int), char> cells, Dictionary<int, string> labels)
+    static void DrawGap(FieldObject field, List<string> rows, int minX, int maxX)
     {
         if (!field.hasGap) return;
-        var exit = field.GetExitWorldPosition();
-        int x = (int)MathF.Round(exit.X), z = (int)MathF.Round(exit.Z);
+        int x = ColumnX(field, field.field.exitPosition % field.field.fieldWidth) - minX;
+        int width = maxX - minX + 1;
         var c = CultureInfo.InvariantCulture;
-        cells[(x, z + 1)] = '=';
         if (field.isLastField)
         {
-            labels[z + 1] = string.Create(c, $"  end run: {field.gapSize} cells");
+            rows.Add(Pad("=", x, width) + string.Create(c, $"  end run: {field.gapSize} cells"));
             return;
         }
-        for (int k = 0; k < field.gapSize; k++) cells[(x, z + 2 + k)] = k < field.builtBridges ? '=' : ':';
-        labels[z + 1] = string.Create(c, $"  gap {field.gapSize}");
+        int shown = Math.Min(field.gapSize, GapRowsShown);
+        for (int k = shown - 1; k >= 0; k--)
+        {
+            // Near the exit first: planks laid from the field outward.
+            char glyph = k < field.builtBridges ? '=' : ':';
+            rows.Add(Pad(glyph.ToString(), x, width) + (k == shown - 1 ? string.Create(c, $"  gap {field.gapSize}") : ""));
+        }
+        rows.Add(Pad("=", x, width));
     }
+
+    static string Pad(string text, int left, int width) => (new string(' ', left) + text).PadRight(width);
 }

@@ -128,13 +128,19 @@ public sealed class LevelSolver
         public int States { get; private set; }
         public bool Limited { get; private set; }
 
+        /// <summary>
+        /// Best first: the state carrying the most plates is tried next (the shorter way on a tie),
+        /// so a long sweep is found long before a breadth-first search would reach its depth.
+        /// Stops early once a way out brings every plate of the field.
+        /// </summary>
         public Exit? Run()
         {
             var level = solver.level;
             var player = solver.player;
             Exit? best = null;
-            var queue = new Queue<(BoardSnapshot State, int Node)>();
-            queue.Enqueue((BoardSnapshot.Take(level, player, Cells, Fields), -1));
+            int everything = player.amountOfPlates + PlatesLeft();
+            var queue = new PriorityQueue<(BoardSnapshot State, int Node, int Depth), (int, int)>();
+            queue.Enqueue((BoardSnapshot.Take(level, player, Cells, Fields), -1, 0), (-player.amountOfPlates, 0));
             Remember(player.amountOfPlates);
 
             while (queue.Count > 0)
@@ -144,7 +150,7 @@ public sealed class LevelSolver
                     Limited = true;
                     break;
                 }
-                var (state, node) = queue.Dequeue();
+                var (state, node, depth) = queue.Dequeue();
                 foreach (var direction in Directions)
                 {
                     state.Restore(level, player, Cells, Fields);
@@ -156,12 +162,14 @@ public sealed class LevelSolver
                     if (player.won || level.currentFieldIndex > index)
                     {
                         int value = player.won ? level.amountOfScrapResult : player.amountOfPlates;
+                        int brought = state.Plates + platesBefore - PlatesLeft();
                         if (best == null || value > best.Value.Value)
-                            best = new Exit(BoardSnapshot.Take(level, player, Cells, Fields), MovesTo(next), value,
-                                state.Plates + platesBefore - PlatesLeft());
+                            best = new Exit(BoardSnapshot.Take(level, player, Cells, Fields), MovesTo(next), value, brought);
+                        if (brought >= everything) return best;
                         continue;
                     }
-                    if (Remember(player.amountOfPlates)) queue.Enqueue((BoardSnapshot.Take(level, player, Cells, Fields), next));
+                    if (Remember(player.amountOfPlates))
+                        queue.Enqueue((BoardSnapshot.Take(level, player, Cells, Fields), next, depth + 1), (-player.amountOfPlates, depth + 1));
                 }
             }
             return best;

@@ -35,7 +35,7 @@ public sealed class SolveResult
         var c = CultureInfo.InvariantCulture;
         var joints = string.Join(" ", Joints.Select(j => string.Create(c, $"{j.Brought}/{j.Gap}")));
         string head = string.Create(c, $"fields {Fields}, plates {PlatesCollected}/{PlatesTotal}, joints [{joints}]");
-        if (!Won) return head + string.Create(c, $", stuck in field {StuckAt}");
+        if (!Won) return head + string.Create(c, $", stuck in field {StuckAt}") + (LimitedAt >= 0 ? " (search cut)" : "");
         string end = string.Create(c, $", end {Result}/{EndRun}, multiplier x{Multiplier.ToString("0.0", c)}");
         return head + end + (Chest ? " chest" : "") + (LimitedAt >= 0 ? string.Create(c, $" (search cut in field {LimitedAt})") : "");
     }
