@@ -1,0 +1,98 @@
+using BenchmarkDotNet.Attributes;
+using Plankway.Engine;
+using Plankway.Engine.Services;
+using Plankway.Game;
+using Plankway.Tests.Board;
+
+namespace Plankway.Bench;
+
+/// <summary>
+/// Resolving one move on a 7×15 field: a slide of twelve cells, and a crossing over a gap of 5
+/// into the next 7×15 field. Only the path should allocate (and, on a crossing, the texts of
+/// its two progress events). The camera is left out: its zoom is presentation.
+/// </summary>
+[MemoryDiagnoser]
+public class BoardMoveBenchmarks
+{
+    const string Tall = """
+        ###X###
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #S,S,,#
+        #######
+        """;
+
+    const string Next = """
+        ###X###
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        #,,,,,#
+        ###E###
+        """;
+
+    sealed class NoAnalytics : IAnalyticsService
+    {
+        public void Initialize() { }
+        public void DesignEvent(string eventId) { }
+        public void DesignEvent(string eventId, float value) { }
+        public void ProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, int? score = null) { }
+        public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) { }
+        public void AdEvent(AdAction action, AdType type, string network, string placement) { }
+        public void Timer(TimerAction action, string name) { }
+    }
+
+    TestBoard board = null!;
+    LevelController level = null!;
+    FieldObject first = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        board = TestBoard.Build(new FieldSpec(Tall, 5), new FieldSpec(Next));
+        Analytics.Current = new NoAnalytics();
+        // The zoom a crossing asks for is presentation and runs on frames, which a benchmark never steps.
+        SceneObject.DestroyImmediate(board.Camera.SceneObject);
+        level = board.Level;
+        first = board.Field(0);
+        board.SetPlates(10);
+    }
+
+    /// <summary>Up column 1 from row 13: twelve cells to the border in row 0.</summary>
+    [Benchmark]
+    public int LongSlide()
+    {
+        level.currentFieldIndex = 0;
+        level.currentPlayerPosition = 13 * 7 + 1;
+        return level.MovePlayerInDirection(Vector2Int.Up, out _).Length;
+    }
+
+    /// <summary>Up column 3 from row 13 into the exit, over the gap and up the next field.</summary>
+    [Benchmark]
+    public int Crossing()
+    {
+        level.currentFieldIndex = 0;
+        level.currentPlayerPosition = 13 * 7 + 3;
+        level.currentBridgeField = first;
+        return level.MovePlayerInDirection(Vector2Int.Up, out _).Length;
+    }
+}

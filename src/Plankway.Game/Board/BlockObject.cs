@@ -1,0 +1,108 @@
+using System.Numerics;
+using Plankway.Engine;
+
+namespace Plankway.Game;
+
+/// <summary>
+/// The component on one cell's object. Plain cells only carry their plate and decorations;
+/// the special kinds override <see cref="Invoke"/>.
+/// </summary>
+public class BlockObject : Component
+{
+    /// <summary>The shader property the theme textures are set under.</summary>
+    public const string MainTex = "_BaseMap";
+
+    public Block block = null!;
+    public SceneObject? scrapObject;
+    public bool forceDecoration;
+    public bool playsSounds;
+    public bool hasScrap;
+    public int payload;
+    public bool mirrored;
+    public int myField = -1;
+    public int myIndex = -1;
+    public bool invoked;
+
+    /// <summary>The land decoration standing on this cell, if one was fetched.</summary>
+    public SceneObject? decoration;
+
+    BlockEntry? entry;
+
+    /// <summary>
+    /// This cell as a path step. Entries never change, so paths share one per cell and kind; a
+    /// cell that changes its kind gets a new one.
+    /// </summary>
+    public BlockEntry Entry => entry != null && entry.type == block.type ? entry : entry = new BlockEntry(block.type, this);
+
+    protected override void Start()
+    {
+        if (forceDecoration) FetchLandDecoration(true);
+        ApplyThemeTextures();
+    }
+
+    public virtual void Set(int field, int index, bool hasScrap, bool mirrored)
+    {
+        myField = field;
+        myIndex = index;
+        this.hasScrap = hasScrap;
+        this.mirrored = mirrored;
+        if (hasScrap) LevelController.Instance?.AddTotalScrap();
+        if (block.isSpecialBlock) PlayerController.OnMovementFinished += PlayerMovementFinished;
+        if (block.type == Block.Type.BorderBlock) FetchLandDecoration(forceDecoration);
+    }
+
+    /// <summary>The cell acts on the character. A plain cell has nothing to do.</summary>
+    public virtual void Invoke()
+    {
+    }
+
+    public void PlayerMovementFinished() => invoked = false;
+
+    protected override void OnDestroy() => PlayerController.OnMovementFinished -= PlayerMovementFinished;
+
+    /// <summary>
+    /// Big decorations only where nothing walkable lies right ahead, so that a tree never hides
+    /// the cell the player is looking at.
+    /// </summary>
+    protected void FetchLandDecoration(bool force)
+    {
+        var level = LevelController.Instance;
+        if (level == null || myField < 0 || myField >= level.instantiatedFields.Count) return;
+        var template = level.GetField(myField).field;
+        bool allowBig = force || myIndex <= template.fieldWidth || IsOpenAhead(template.field[myIndex - template.fieldWidth]);
+        if (!level.GetRandomLandDecorationObject(allowBig, out var obj) || obj == null) return;
+        // The turn is looks only; it must not consume draws of the level generator.
+        float yaw = Random.Shared.Next(0, 360) * (MathF.PI / 180f);
+        decoration = obj.Instantiate(Transform, Transform.Position + new Vector3(0, 1, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    static bool IsOpenAhead(Block.Type type) => type is Block.Type.BorderBlock or Block.Type.EmptyBlock;
+
+    /// <summary>
+    /// Theme textures go through property blocks, so every cell keeps the shared materials and
+    /// the level can still be batched.
+    /// </summary>
+    public void ApplyThemeTextures()
+    {
+        var theme = LevelController.Instance?.Theme;
+        if (theme == null) return;
+        var properties = new PropertyBlock();
+        foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var texture = ThemeTextureFor(renderer.Material?.Name, theme);
+            if (texture == null) continue;
+            renderer.GetPropertyBlock(properties);
+            properties.MainTexture = texture;
+            renderer.SetPropertyBlock(properties);
+        }
+    }
+
+    public static Texture? ThemeTextureFor(string? materialName, LevelThemeAssetContainer theme) => materialName switch
+    {
+        "GroundTile" or "UnwalkableGroundTile" => theme.groundTileTexture,
+        "GroundTileHead" or "UnwalkableGroundHead" => theme.groundTileHeadTexture,
+        "Plate" => theme.plateTexture,
+        "BrokenBlock" => theme.brokenBlockTexture,
+        _ => null,
+    };
+}

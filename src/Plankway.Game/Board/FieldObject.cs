@@ -1,0 +1,81 @@
+using System.Numerics;
+using Plankway.Engine;
+
+namespace Plankway.Game;
+
+/// <summary>One built field: its cells by runtime index and the gap that follows it.</summary>
+public sealed class FieldObject : Component
+{
+    public Field field = null!;
+    public BlockObject?[] runtimeField = Array.Empty<BlockObject?>();
+    public bool mirrored;
+    public bool hasGap;
+    public int gapSize;
+    public int builtBridges;
+    public bool isLastField;
+    public MultiplierBlock[] multiplierBlocks = Array.Empty<MultiplierBlock>();
+
+    public void Setup(Field template)
+    {
+        field = template;
+        runtimeField = new BlockObject?[template.fieldWidth * template.fieldHeight];
+    }
+
+    public void AddBlock(BlockObject obj, Block block, int index)
+    {
+        obj.block = block;
+        runtimeField[index] = obj;
+    }
+
+    public BlockObject? GetBlockAtIndex(int index) => runtimeField[index];
+
+    public Vector3 GetWorldPositionAtIndex(int index)
+    {
+        if (index < 0 || index >= runtimeField.Length) return Vector3.Zero;
+        var cell = runtimeField[index];
+        return cell == null ? Vector3.Zero : cell.Transform.Position;
+    }
+
+    public Vector3 GetExitWorldPosition() => GetWorldPositionAtIndex(field.exitPosition);
+
+    public Vector3 GetEntranceWorldPosition() => GetWorldPositionAtIndex(field.entrancePosition);
+
+    /// <summary>How far the line of play moves sideways across this field (whole cells).</summary>
+    public int GetXOffset(bool forwards, bool mirrored)
+    {
+        int exitX = (int)GetExitWorldPosition().X;
+        int offset = field.isStartField ? exitX : exitX - (int)GetEntranceWorldPosition().X;
+        return forwards ? offset : -offset;
+    }
+
+    /// <summary>The same template and seed always give the same gap.</summary>
+    public int SetGap(int seed)
+    {
+        hasGap = true;
+        int min = (int)(field.amountOfPlates * 0.65f);
+        int max = (int)(field.amountOfPlates * 0.8f);
+        gapSize = new XorRandom(seed).Range(min, max);
+        return gapSize;
+    }
+
+    public void AddGap(int amount)
+    {
+        hasGap = true;
+        gapSize += amount;
+    }
+
+    public void SetGapAsFinished() => builtBridges = gapSize;
+
+    public bool HasEnoughScrap(int am) => am >= gapSize;
+
+    public void SetupMultiPlierBlocks(MultiplierBlock[] blocks)
+    {
+        multiplierBlocks = blocks;
+        isLastField = true;
+    }
+
+    public void CheckMultiplierBlocks()
+    {
+        foreach (var block in multiplierBlocks) block.CheckActivation(builtBridges);
+    }
+}

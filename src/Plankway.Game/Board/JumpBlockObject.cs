@@ -1,0 +1,12 @@
+namespace Plankway.Game;
+
+/// <summary>Throws the character in its direction onto a landing block.</summary>
+public sealed class JumpBlockObject : ArrowBlockObject
+{
+    public override void Invoke()
+    {
+        if (invoked) return;
+        invoked = true;
+        LevelController.Instance?.JumpPlayer(ToVector(direction));
+    }
+}
