@@ -23,9 +23,6 @@ public sealed class EventSystem : IFrameSystem
     SceneObject? pressTarget;
     SceneObject? clickTarget;
     Vector2 lastPosition;
-    int cachedFrame = -1;
-    Vector2 cachedPosition;
-    Graphic? cachedHit;
 
     static EventSystem() => GameHost.OnReset += () => Current = null;
 
@@ -53,7 +50,7 @@ public sealed class EventSystem : IFrameSystem
     /// element that takes pointer events. Asked at any time in a frame, it tests the pointer
     /// where it is now against the interface as it is now.
     /// </summary>
-    public bool IsOverGUI(int pointerId = 0) => pointerId == 0 && PointerPresent && CurrentHit() != null;
+    public bool IsOverGUI(int pointerId = 0) => pointerId == 0 && PointerPresent && Raycast(Input.MousePosition) != null;
 
     /// <summary>The topmost raycast-target graphic at a screen point (pixels, y up), if any.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
@@ -85,24 +82,10 @@ public sealed class EventSystem : IFrameSystem
 
     static bool PointerPresent => Input.PointerPresent || Input.GetMouseButton(0) || Input.GetMouseButtonUp(0);
 
-    Graphic? CurrentHit()
-    {
-        var position = Input.MousePosition;
-        if (cachedFrame != Time.FrameCount || cachedPosition != position)
-        {
-            cachedHit = Raycast(position);
-            cachedFrame = Time.FrameCount;
-            cachedPosition = position;
-        }
-        return cachedHit;
-    }
-
     public void FrameUpdate()
     {
-        // Elements may have moved or hidden during Update: test again.
-        cachedFrame = -1;
         var position = Input.MousePosition;
-        var hit = PointerPresent ? CurrentHit()?.SceneObject : null;
+        var hit = PointerPresent ? Raycast(position)?.SceneObject : null;
         data.PointerId = 0;
         data.Position = position;
         data.Delta = position - lastPosition;

@@ -63,13 +63,27 @@ public sealed class RichText
 
     bool ApplyTag(ReadOnlySpan<char> tag)
     {
+        // A closing mark with nothing open is shown as written, like any other stray text.
         if (tag.SequenceEqual("b")) { CloseRun(); boldDepth++; return true; }
-        if (tag.SequenceEqual("/b")) { CloseRun(); if (boldDepth > 0) boldDepth--; return true; }
-        if (tag.SequenceEqual("/color")) { CloseRun(); if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); return true; }
+        if (tag.SequenceEqual("/b"))
+        {
+            if (boldDepth == 0) return false;
+            CloseRun();
+            boldDepth--;
+            return true;
+        }
+        if (tag.SequenceEqual("/color"))
+        {
+            if (colors.Count == 0) return false;
+            CloseRun();
+            colors.RemoveAt(colors.Count - 1);
+            return true;
+        }
         if (tag.SequenceEqual("/link"))
         {
+            if (link < 0) return false;
             CloseRun();
-            if (link >= 0) CloseLink();
+            CloseLink();
             return true;
         }
         if (tag.StartsWith("color="))
