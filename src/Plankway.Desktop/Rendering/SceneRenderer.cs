@@ -24,17 +24,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache textures;
     readonly RenderTargetCache targets;
     readonly WorldTextRenderer labels;
+    // A comparison delegate, not a comparer: sorting with a comparer makes a new delegate each time.
+    static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     readonly List<Transparent> transparent = new();
-    readonly TransparentOrder order = new();
     RlMaterial material;
     long frame;
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
-
-    sealed class TransparentOrder : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
-    }
 
     public SceneRenderer(TextureCache textures, RenderTargetCache targets, FontLibrary fonts)
     {
@@ -96,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         if (transparent.Count > 0)
         {
-            transparent.Sort(order);
+            transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
             Rlgl.EnableDepthMask();
