@@ -1,0 +1,3 @@
+namespace Plankway.Engine;
+
+public enum AssetStatus { Pending, Succeeded, Failed }

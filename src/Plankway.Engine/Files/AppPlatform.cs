@@ -1,0 +1,4 @@
+namespace Plankway.Engine;
+
+/// <summary>The platform families whose usual folders <see cref="AppPaths"/> knows.</summary>
+public enum AppPlatform { Unix, Windows, MacOS }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text;
+
+namespace Plankway.Engine;
+
+/// <summary>
+/// Replaces a file all at once: the new contents go to a temporary file in the same folder,
+/// are flushed to the disk, and the temporary file is renamed over the target. A crash or a
+/// full disk at any point leaves either the old file or the new one, never a mix.
+/// </summary>
+public static class AtomicFile
+{
+    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    static int counter;
+
+    /// <summary>Writes the text as UTF-8 without a byte-order mark.</summary>
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    public static void WriteAllText(string path, string text, Encoding encoding)
+    {
+        var preamble = encoding.GetPreamble();
+        var body = encoding.GetBytes(text);
+        var bytes = new byte[preamble.Length + body.Length];
+        preamble.CopyTo(bytes, 0);
+        body.CopyTo(bytes, preamble.Length);
+        WriteAllBytes(path, bytes);
+    }
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target)!;
+        Directory.CreateDirectory(folder);
+        var temporary = TemporaryPathFor(target);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // Data on the disk before the rename, or a power cut could leave the new name on
+                // an empty file.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The temporary file beside a target: hidden, and unique per process and write, so two
+    /// writers never share one. A crash can leave one behind; it is never read.
+    /// </summary>
+    public static string TemporaryPathFor(string target)
+    {
+        int n = Interlocked.Increment(ref counter);
+        var name = string.Create(CultureInfo.InvariantCulture, $".{Path.GetFileName(target)}.{Environment.ProcessId}-{n}.tmp");
+        return Path.Combine(Path.GetDirectoryName(Path.GetFullPath(target))!, name);
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
