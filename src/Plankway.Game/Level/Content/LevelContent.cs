@@ -1,0 +1,18 @@
+using Plankway.Engine;
+
+namespace Plankway.Game;
+
+/// <summary>Where a level controller without content of its own gets it: the engine's asset registry.</summary>
+public static class LevelContent
+{
+    static ILevelContent? fallback;
+
+    /// <summary>Turns a block record's template name into its object template.</summary>
+    public static Func<string, ObjectTemplate?> BlockTemplates { get; set; } = Authoring.BlockTemplates.Get;
+
+    public static ILevelContent Default
+    {
+        get => fallback ??= new AssetsLevelContent(BlockTemplates);
+        set => fallback = value;
+    }
+}
