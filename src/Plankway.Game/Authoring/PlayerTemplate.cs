@@ -28,6 +28,8 @@ public static class PlayerTemplate
     static readonly Vector3 CameraAnchorPosition = new(0f, 3.6f, -4.6f);
     const float CameraAnchorPitch = 24f;
 
+    const string TravelLoop = "sounds/travel_loop";
+
     public static readonly ObjectTemplate Player = new("Player", Build);
 
     static SceneObject Build(Transform? parent)
@@ -91,6 +93,8 @@ public static class PlayerTemplate
         player.animator = animator;
         player.earParent = ears;
         player.greetsAtStart = true;
+        player.audioSource = new AudioSourceSounds(root.AddComponent<AudioSource>());
+        player.moveTravelSound = AudioSourceSounds.Looping(new SceneObject("Travel Sound", root.Transform).AddComponent<AudioSource>(), TravelLoop);
         return root;
     }
 

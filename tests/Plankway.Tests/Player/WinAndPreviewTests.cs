@@ -37,6 +37,30 @@ public class WinAndPreviewTests
     }
 
     [Fact]
+    public void The_characters_sounds_are_synthesised_clips_played_on_its_audio_sources()
+    {
+        var host = GameHost.CreateHeadless();
+        var device = new RecordingAudioDevice();
+        host.Headless.Audio = device;
+        Log.WriteToConsole = false;
+        PlayerPreviewScene.Build();
+        host.Step();
+        var player = PlayerController.Instance!;
+
+        // Land lies behind the start: refused.
+        player.MovementCommand(Vector2Int.Down, false);
+        player.QueueCommand(Vector2Int.Up);
+        host.Step();
+        Assert.True(host.RunUntil(() => player.waitingForInput, 2f));
+
+        var played = device.Played.Select(v => v.Clip.Name).ToList();
+        Assert.Contains("sounds/move_start", played);
+        Assert.Contains("sounds/travel_loop", played);
+        Assert.Contains("sounds/blocked", played);
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("is silent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void In_the_preview_the_character_rides_its_plates_and_slides_to_the_stopper()
     {
         var player = Preview();
