@@ -16,6 +16,8 @@ public sealed class LevelThemeAssetContainer
     public Texture? brokenBlockTexture;
     public Texture? plateTexture;
     public Texture? waterTexture;
+    /// <summary>Key of the music loop played during the level (<c>music/meadow</c>); the audio side resolves it.</summary>
+    public string music = "";
     public DecorationPriority decorationPriority = DecorationPriority.SmallHasPriority;
     public float smallDecorationProbability = 0.5f;
     public ObjectTemplate[] smallDecorationAssets = Array.Empty<ObjectTemplate>();
