@@ -89,12 +89,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(r.EffectiveTexture, frame);
         // Our shader reads the tint uniform; raylib's fallback shader (if ours failed) reads this.
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
-        var model = ViewMath.ToRaylib(r.Transform.LocalToWorldMatrix);
+        var world = r.Transform.LocalToWorldMatrix;
+        var model = ViewMath.ToRaylib(world);
+        // A mirroring scale turns the winding inside out: cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         for (int i = 0; i < parts.Count; i++)
         {
             Raylib.DrawMesh(parts[i], material, model);
             DrawCalls++;
         }
+        if (mirrored) Rlgl.SetCullFace(CullFront);
     }
 
     static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
