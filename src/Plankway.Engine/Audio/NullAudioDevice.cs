@@ -1,8 +1,58 @@
 namespace Plankway.Engine;
 
-/// <summary>Swallows every sound: for tests and machines without a sound card.</summary>
-public sealed class NullAudioDevice : IAudioDevice
+/// <summary>
+/// Swallows every sound: for tests and machines without a sound card. Voices still run on the
+/// engine's unscaled clock, so a source reports playing for its clip's length and a looping one
+/// until stopped, exactly as on a real device.
+/// </summary>
+public class NullAudioDevice : IAudioDevice
 {
-    public string Name => "null";
+    readonly Dictionary<int, VirtualVoice> voices = new();
+    readonly List<int> finished = new();
+    int nextHandle = 1;
+
+    public virtual string Name => "null";
     public bool IsNull => true;
+    /// <summary>Voices not yet released (the ones that ended go at the next <see cref="Update"/>).</summary>
+    public int VoiceCount => voices.Count;
+
+    static double Now => Time.PreciseUnscaledTime;
+
+    public int Play(AudioClip clip, float gain, float pitch, bool loop)
+    {
+        var voice = new VirtualVoice(nextHandle++, clip, gain, pitch, loop, Now);
+        voice.NoteGain();
+        voices.Add(voice.Handle, voice);
+        OnVoiceStarted(voice);
+        return voice.Handle;
+    }
+
+    public void SetGain(int voice, float gain) => Find(voice)?.SetGain(gain);
+    public void SetPitch(int voice, float pitch) => Find(voice)?.SetPitch(pitch, Now);
+    public void SetPaused(int voice, bool paused) => Find(voice)?.SetPaused(paused, Now);
+
+    public void Stop(int voice)
+    {
+        var v = Find(voice);
+        if (v == null) return;
+        v.Stop();
+        voices.Remove(voice);
+    }
+
+    public bool IsVoiceActive(int voice) => Find(voice)?.IsActive(Now) ?? false;
+    public float GetPosition(int voice) => Find(voice)?.Position(Now) ?? 0f;
+
+    public void Update()
+    {
+        double now = Now;
+        foreach (var (handle, voice) in voices)
+            if (!voice.IsActive(now)) finished.Add(handle);
+        foreach (var handle in finished) voices.Remove(handle);
+        finished.Clear();
+    }
+
+    /// <summary>For devices that keep a record of what was played.</summary>
+    protected virtual void OnVoiceStarted(VirtualVoice voice) { }
+
+    VirtualVoice? Find(int handle) => voices.TryGetValue(handle, out var v) ? v : null;
 }

@@ -8,7 +8,7 @@ public sealed class HeadlessBackend : IHostBackend
 {
     public ScriptedInput Input { get; } = new();
     public IInputDevice InputDevice => Input;
-    public IAudioDevice Audio { get; } = new NullAudioDevice();
+    public IAudioDevice Audio { get; set; } = new NullAudioDevice();
     public float FrameDelta { get; set; } = 1f / 60f;
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;

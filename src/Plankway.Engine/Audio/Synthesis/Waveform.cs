@@ -1,0 +1,3 @@
+namespace Plankway.Engine.Audio.Synthesis;
+
+public enum Waveform { Sine, Triangle, Square, Pulse, Saw, Noise }

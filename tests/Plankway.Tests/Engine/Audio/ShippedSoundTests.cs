@@ -1,0 +1,109 @@
+using Plankway.Engine;
+using Plankway.Engine.Audio.Synthesis;
+using Xunit;
+
+namespace Plankway.Tests.Engine.Audio;
+
+public class ShippedSoundTests
+{
+    static readonly SoundLibrary Library = new(ContentFolder.Path);
+
+    static readonly string[] Required =
+    {
+        "sounds/plate_pickup", "sounds/move_start", "sounds/blocked", "sounds/land_ground", "sounds/splash",
+        "sounds/chest_bump", "sounds/portal_in", "sounds/portal_out", "sounds/jump_launch", "sounds/gate_open",
+        "sounds/gate_close", "sounds/chest_open", "sounds/gold_flush", "sounds/revive", "sounds/button_tap",
+        "sounds/purchase", "sounds/coin", "sounds/travel_loop",
+        "music/menu", "music/meadow", "music/desert", "music/snow", "music/beach",
+    };
+
+    public static TheoryData<string> Keys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var key in Library.Keys) data.Add(key);
+        return data;
+    }
+
+    [Fact]
+    public void Every_clip_the_game_needs_is_shipped()
+    {
+        Assert.Empty(Required.Except(Library.Keys));
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void A_shipped_clip_is_audible_clean_and_within_full_scale(string key)
+    {
+        var clip = Library.Load(key);
+        var s = clip.Samples;
+        float peak = MixProcessing.Peak(s);
+        Assert.InRange(peak, 0.25f, 0.75f);
+        double mean = 0;
+        foreach (var x in s) mean += x;
+        Assert.InRange(mean / s.Length, -0.002, 0.002);
+
+        bool loops = clip.LoopEnd == clip.SampleCount && key != "sounds/plate_pickup" && (key.StartsWith("music/") || key.Contains("loop"));
+        if (!loops)
+        {
+            Assert.InRange(s[0], -1e-3f, 1e-3f);
+            Assert.InRange(s[^1], -1e-3f, 1e-3f);
+            return;
+        }
+        // A loop has no silent ends; its join must be no bigger a step than the steps inside it.
+        float largestStep = 0;
+        for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{key}: join {MathF.Abs(s[0] - s[^1])} > {largestStep}");
+        Assert.Equal(0, clip.LoopStart);
+    }
+
+    [Theory]
+    [InlineData("music/menu")]
+    [InlineData("music/meadow")]
+    [InlineData("music/desert")]
+    [InlineData("music/snow")]
+    [InlineData("music/beach")]
+    public void A_music_loop_lasts_whole_bars(string key)
+    {
+        var score = MusicParser.Parse(File.ReadAllText(System.IO.Path.Combine(ContentFolder.Path, key + ".music")), key, key);
+        Assert.InRange(score.Bars, 8, 16);
+        var clip = Library.Load(key);
+        Assert.Equal(score.LengthSeconds, clip.Length, 3);
+    }
+
+    [Theory]
+    [InlineData("sounds/splash")]
+    [InlineData("music/desert")]
+    public void Rendering_twice_gives_the_same_bytes(string key)
+    {
+        var first = new SoundLibrary(ContentFolder.Path).Load(key).GetPcm16();
+        var second = new SoundLibrary(ContentFolder.Path).Load(key).GetPcm16();
+        Assert.True(first.AsSpan().SequenceEqual(second));
+    }
+
+    [Fact]
+    public void The_library_keeps_each_clip_and_exports_wav_files()
+    {
+        var library = new SoundLibrary(ContentFolder.Path);
+        Assert.Same(library.Load("sounds/coin"), library.Load("sounds/coin"));
+        Assert.Throws<FileNotFoundException>(() => library.Load("sounds/none"));
+        Assert.False(library.Contains("../sounds/coin"));
+
+        // PLANKWAY_LISTEN_DIR keeps the files to listen to; otherwise they go to a scratch folder.
+        var keep = Environment.GetEnvironmentVariable("PLANKWAY_LISTEN_DIR");
+        var folder = string.IsNullOrEmpty(keep) ? Directory.CreateTempSubdirectory("plankway-wav").FullName : keep;
+        try
+        {
+            var exported = SoundExport.ExportAll(ContentFolder.Path, folder);
+            Assert.Equal(library.Keys.Count, exported.Count);
+            var coin = exported.Single(e => e.Key == "sounds/coin");
+            var bytes = File.ReadAllBytes(coin.Path);
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(44 + 2 * coin.Clip.SampleCount, bytes.Length);
+            Assert.Equal(coin.Clip.SampleRate, BitConverter.ToInt32(bytes, 24));
+        }
+        finally
+        {
+            if (string.IsNullOrEmpty(keep)) Directory.Delete(folder, true);
+        }
+    }
+}
