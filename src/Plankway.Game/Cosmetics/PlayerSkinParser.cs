@@ -18,10 +18,10 @@ public static class PlayerSkinParser
     {
         var errors = new List<SkinFileError>();
         var values = ReadLines(text, file, errors);
-        void Fail(string k, string message) => errors.Add(new SkinFileError(file, values.TryGetValue(k, out var e) ? e.line : 0, message));
+        void Fail(string k, string message) => errors.Add(new SkinFileError(file, values.TryGetValue(k, out var e) ? e.line : 1, message));
 
         foreach (var k in Required)
-            if (!values.ContainsKey(k)) errors.Add(new SkinFileError(file, 0, $"missing '{k}'"));
+            if (!values.ContainsKey(k)) errors.Add(new SkinFileError(file, 1, $"missing '{k}'"));
 
         var skin = new PlayerSkin { guid = key };
         if (values.TryGetValue("name", out var name)) skin.displayName = name.value;

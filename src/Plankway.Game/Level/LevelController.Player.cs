@@ -9,7 +9,7 @@ namespace Plankway.Game;
 public sealed partial class LevelController
 {
     /// <summary>The skin worn when none is selected or the selected one cannot be worn.</summary>
-    public string defaultSkin = SkinLibrary.DefaultKey;
+    public string defaultSkin = PlayerSkins.DefaultKey;
 
     /// <summary>Whether the fail screen was asked for, and not hidden since.</summary>
     public bool FailScreenShown { get; private set; }

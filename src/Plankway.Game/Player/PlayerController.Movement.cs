@@ -61,9 +61,13 @@ public sealed partial class PlayerController
         int usablePlates = amountOfPlates + scrapOnTheWay;
         int nextStep = 0;
 
+        float advance = convertedSpeed * Time.FixedDeltaTime;
         while (true)
         {
-            t = Math.Min(t + convertedSpeed * Time.FixedDeltaTime, 1f);
+            // Summed floats fall short of 1 by a hair (a hundred 0.01s make 0.9999993), which
+            // would cost a whole extra physics step: a sliver of a step left counts as arrived.
+            t += advance;
+            if (t > 1f - advance * 1e-3f) t = 1f;
             Transform.Position = start + (target - start) * t;
             yield return Wait.FixedStep;
             // At t = 1 every step has been reached; the division alone can fall short by a hair.

@@ -1,4 +1,3 @@
-using System.Collections;
 using Plankway.Engine;
 
 namespace Plankway.Game;
@@ -6,64 +5,51 @@ namespace Plankway.Game;
 /// <summary>Dressing the character in a skin, falling back to the default one when a skin cannot be worn.</summary>
 public sealed partial class PlayerController
 {
-    Routine? skinLoad;
-
-    /// <summary>The skin last put on; the save file takes it over as its selected skin.</summary>
-    public static string SelectedSkin { get; private set; } = "";
-
-    static void RememberSelection(string key) => SelectedSkin = key;
+    // Bumped by every request, so the answer to an older one is ignored.
+    int skinRequest;
 
     /// <summary>The skin being worn, once one has been put on.</summary>
     public PlayerSkin? CurrentSkin { get; private set; }
 
+    /// <summary>
+    /// Finds the skin, loads it on a later frame and puts it on. A skin that is missing, or
+    /// whose file is broken, gives way to the default skin: left undressed, the character
+    /// would keep the loading screen up for ever.
+    /// </summary>
     public void ApplySkin(string key)
     {
-        RememberSelection(key);
-        var library = SkinLibrary.Current;
-        if (!library.TryLocate(key))
+        SaveState.Current.selectedSkin = key;
+        PlayerSkins.EnsureRegistered();
+        int request = ++skinRequest;
+        Assets.GetLocationsAsync(key).Completed += located =>
         {
-            Log.Warning($"Skin '{key}' not found; wearing the default skin.");
-            FallBackFrom(key);
-            return;
-        }
-        StopRoutine(skinLoad);
-        // Loads complete on a later frame, as asset loads do; inactive, the character dresses at once.
-        if (IsActiveAndEnabled) skinLoad = StartRoutine(LoadSkin(library, key));
-        else FinishLoad(library, key);
+            if (!Current(request)) return;
+            if (!located.Succeeded || located.Result == null || located.Result.Count == 0)
+            {
+                Log.Warning($"Skin '{key}' not found; wearing the default skin.");
+                FallBackFrom(key);
+                return;
+            }
+            Assets.LoadAsync<PlayerSkin>(key).Completed += loaded =>
+            {
+                if (!Current(request)) return;
+                if (loaded.Succeeded && loaded.Result != null) Wear(loaded.Result);
+                else FallBackFrom(key);
+            };
+        };
     }
 
-    IEnumerator LoadSkin(SkinLibrary library, string key)
-    {
-        yield return null;
-        FinishLoad(library, key);
-    }
-
-    void FinishLoad(SkinLibrary library, string key)
-    {
-        PlayerSkin skin;
-        try
-        {
-            skin = library.Load(key);
-        }
-        catch (SkinFileException e)
-        {
-            // Left undressed, the loading screen would wait for this skin for ever.
-            Log.Error($"Skin '{key}' could not be loaded; wearing the default skin.{Environment.NewLine}{e.Message}");
-            FallBackFrom(key);
-            return;
-        }
-        Wear(skin);
-    }
+    bool Current(int request) => request == skinRequest && !SceneObject.IsDestroyed;
 
     void FallBackFrom(string failedKey)
     {
         var level = LevelController.Instance;
-        string defaultKey = level?.defaultSkin ?? SkinLibrary.DefaultKey;
+        string defaultKey = level?.defaultSkin ?? PlayerSkins.DefaultKey;
         if (failedKey == defaultKey)
         {
             // Even the default skin is unusable: a plain look still lets the level start.
             Log.Error($"The default skin '{defaultKey}' is unusable; wearing a plain look.");
-            Wear(SkinLibrary.PlainSkin(defaultKey));
+            Wear(PlayerSkins.PlainSkin(defaultKey));
             return;
         }
         if (level != null) level.LoadDefaultSkin();

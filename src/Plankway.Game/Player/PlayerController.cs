@@ -19,7 +19,6 @@ public sealed partial class PlayerController : Component
     {
         Instance = null;
         OnMovementFinished = null;
-        SelectedSkin = "";
     };
 
     public static PlayerController? Instance { get; private set; }
