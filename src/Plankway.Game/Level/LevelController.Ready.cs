@@ -30,6 +30,9 @@ public sealed partial class LevelController
         if (template != null)
         {
             character = template.Instantiate(levelContainer, playerSpawnPosition, Quaternion.Identity);
+            var controller = character.GetComponent<PlayerController>();
+            if (controller != null && controller.audioSource == null && soundAudioSource != null)
+                controller.audioSource = new LevelOneShots(soundAudioSource);
             CameraController.Instance?.SetFollowingObject(character, false);
             SetupPlayer();
         }
