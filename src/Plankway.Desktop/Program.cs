@@ -46,7 +46,17 @@ public static class Program
         using (backend)
         {
             var host = new GameHost(backend);
-            DesktopScenes.Build(options.Scene);
+            if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
+            else
+            {
+                var level = DesktopLevel.Open(options);
+                if (options.ProbeFrames is int probe)
+                {
+                    Console.WriteLine(FrameProbe.Run(host, backend, probe));
+                    return 0;
+                }
+                host.AddSystem(level);
+            }
             RunFrames(host, backend, options);
         }
         return 0;
