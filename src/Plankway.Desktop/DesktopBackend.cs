@@ -1,3 +1,4 @@
+using Plankway.Desktop.Audio;
 using Plankway.Desktop.Rendering;
 using Plankway.Desktop.UI;
 using Plankway.Engine;
@@ -51,7 +52,15 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     }
 
     public IInputDevice InputDevice { get; } = new DesktopInput();
-    public IAudioDevice Audio { get; } = new NullAudioDevice();
+    public IAudioDevice Audio { get; private set; } = new NullAudioDevice();
+
+    /// <summary>Opens the sound device, or stays silent with one log line when there is none.</summary>
+    public void OpenAudio()
+    {
+        (Audio as IDisposable)?.Dispose();
+        RaylibAudioDevice.TryOpen(out var device);
+        Audio = device;
+    }
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool HasFocus => Raylib.IsWindowFocused();
@@ -109,6 +118,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         targets.Dispose();
         textures.Dispose();
         fonts.Dispose();
+        (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Engine.Audio.Synthesis;
 
 namespace Plankway.Desktop;
 
@@ -46,6 +47,9 @@ public static class Program
         using (backend)
         {
             var host = new GameHost(backend);
+            // After the host: its start clears the log, and the no-sound line belongs in it.
+            SoundAssets.Register();
+            backend.OpenAudio();
             if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
             else
             {

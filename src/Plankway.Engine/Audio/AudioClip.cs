@@ -10,18 +10,19 @@ public sealed class AudioClip
     readonly float[] samples;
     short[]? pcm16;
 
-    public AudioClip(string name, int sampleRate, float[] samples, int loopStart = 0, int loopEnd = -1)
+    public AudioClip(string name, int sampleRate, float[] samples, int? loopStart = null, int? loopEnd = null)
     {
+        HasLoopPoints = loopStart != null || loopEnd != null;
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
         SampleRate = sampleRate;
         this.samples = samples;
-        if (loopEnd < 0 || loopEnd > samples.Length) loopEnd = samples.Length;
-        LoopStart = Math.Clamp(loopStart, 0, loopEnd);
-        LoopEnd = loopEnd;
+        int end = loopEnd is { } e && e >= 0 && e <= samples.Length ? e : samples.Length;
+        LoopStart = Math.Clamp(loopStart ?? 0, 0, end);
+        LoopEnd = end;
     }
 
-    public static AudioClip FromPcm16(string name, int sampleRate, ReadOnlySpan<short> pcm, int loopStart = 0, int loopEnd = -1)
+    public static AudioClip FromPcm16(string name, int sampleRate, ReadOnlySpan<short> pcm, int? loopStart = null, int? loopEnd = null)
     {
         var data = new float[pcm.Length];
         for (int i = 0; i < pcm.Length; i++) data[i] = pcm[i] / 32768f;
@@ -34,6 +35,8 @@ public sealed class AudioClip
     public ReadOnlySpan<float> Samples => samples;
     public int SampleCount => samples.Length;
     public float Length => samples.Length / (float)SampleRate;
+    /// <summary>True when the clip was made to loop (music, the travel sound); any clip can still be played looping, whole.</summary>
+    public bool HasLoopPoints { get; }
     /// <summary>First sample of the looped part; a looping voice plays the head once, then repeats the loop.</summary>
     public int LoopStart { get; }
     /// <summary>One past the last sample of the looped part.</summary>

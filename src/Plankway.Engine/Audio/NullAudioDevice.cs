@@ -9,6 +9,7 @@ public class NullAudioDevice : IAudioDevice
 {
     readonly Dictionary<int, VirtualVoice> voices = new();
     readonly List<int> finished = new();
+    readonly Stack<VirtualVoice> pool = new();
     int nextHandle = 1;
 
     public virtual string Name => "null";
@@ -20,7 +21,13 @@ public class NullAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float gain, float pitch, bool loop)
     {
-        var voice = new VirtualVoice(nextHandle++, clip, gain, pitch, loop, Now);
+        VirtualVoice voice;
+        if (pool.Count > 0)
+        {
+            voice = pool.Pop();
+            voice.Restart(nextHandle++, clip, gain, pitch, loop, Now);
+        }
+        else voice = new VirtualVoice(nextHandle++, clip, gain, pitch, loop, Now);
         voice.NoteGain();
         voices.Add(voice.Handle, voice);
         OnVoiceStarted(voice);
@@ -37,6 +44,7 @@ public class NullAudioDevice : IAudioDevice
         if (v == null) return;
         v.Stop();
         voices.Remove(voice);
+        Recycle(v);
     }
 
     public bool IsVoiceActive(int voice) => Find(voice)?.IsActive(Now) ?? false;
@@ -47,8 +55,17 @@ public class NullAudioDevice : IAudioDevice
         double now = Now;
         foreach (var (handle, voice) in voices)
             if (!voice.IsActive(now)) finished.Add(handle);
-        foreach (var handle in finished) voices.Remove(handle);
+        foreach (var handle in finished)
+            if (voices.Remove(handle, out var v)) Recycle(v);
         finished.Clear();
+    }
+
+    /// <summary>True for devices that hand their voices out for inspection; those are never reused.</summary>
+    protected virtual bool KeepsVoices => false;
+
+    void Recycle(VirtualVoice voice)
+    {
+        if (!KeepsVoices) pool.Push(voice);
     }
 
     /// <summary>For devices that keep a record of what was played.</summary>

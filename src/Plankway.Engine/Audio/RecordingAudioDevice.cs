@@ -16,5 +16,7 @@ public sealed class RecordingAudioDevice : NullAudioDevice
 
     public void Clear() => played.Clear();
 
+    protected override bool KeepsVoices => true;
+
     protected override void OnVoiceStarted(VirtualVoice voice) => played.Add(voice);
 }

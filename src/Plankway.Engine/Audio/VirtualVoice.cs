@@ -1,15 +1,23 @@
 namespace Plankway.Engine;
 
 /// <summary>
-/// A voice of the null device: it plays nothing but keeps its position on the engine's unscaled
-/// clock, so a clip "plays" exactly as long as it would on a sound card.
+/// A voice's playback clock: its position advances on the engine's unscaled clock at its pitch,
+/// and stops while paused. The null device's voices are only this, so a clip "plays" exactly as
+/// long as it would on a sound card; a real device keeps one per voice to answer positions.
 /// </summary>
 public sealed class VirtualVoice
 {
     double position;
     double clock;
 
-    internal VirtualVoice(int handle, AudioClip clip, float gain, float pitch, bool loop, double now)
+    public VirtualVoice(int handle, AudioClip clip, float gain, float pitch, bool loop, double now)
+    {
+        Clip = clip;
+        Restart(handle, clip, gain, pitch, loop, now);
+    }
+
+    /// <summary>Makes a finished voice new again, so devices can keep a pool instead of allocating per sound.</summary>
+    public void Restart(int handle, AudioClip clip, float gain, float pitch, bool loop, double now)
     {
         Handle = handle;
         Clip = clip;
@@ -18,17 +26,21 @@ public sealed class VirtualVoice
         Loop = loop;
         StartTime = now;
         clock = now;
+        position = 0;
+        Paused = false;
+        Stopped = false;
+        PeakGain = 0;
     }
 
-    public int Handle { get; }
-    public AudioClip Clip { get; }
-    public float Gain { get; internal set; }
+    public int Handle { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public float Gain { get; private set; }
     public float Pitch { get; private set; }
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
     public bool Paused { get; private set; }
     public bool Stopped { get; private set; }
     /// <summary>Unscaled time when the voice started.</summary>
-    public double StartTime { get; }
+    public double StartTime { get; private set; }
     /// <summary>The loudest gain the voice was given while it could be heard (not paused).</summary>
     public float PeakGain { get; private set; }
 
@@ -48,28 +60,28 @@ public sealed class VirtualVoice
         return (float)(loopStart + (position - loopStart) % (loopEnd - loopStart));
     }
 
-    internal void SetPitch(float pitch, double now)
+    public void SetPitch(float pitch, double now)
     {
         Advance(now);
         Pitch = pitch;
     }
 
-    internal void SetPaused(bool paused, double now)
+    public void SetPaused(bool paused, double now)
     {
         Advance(now);
         Paused = paused;
         NoteGain();
     }
 
-    internal void SetGain(float gain)
+    public void SetGain(float gain)
     {
         Gain = gain;
         NoteGain();
     }
 
-    internal void Stop() => Stopped = true;
+    public void Stop() => Stopped = true;
 
-    internal void NoteGain()
+    public void NoteGain()
     {
         if (!Paused && !Stopped && Gain > PeakGain) PeakGain = Gain;
     }

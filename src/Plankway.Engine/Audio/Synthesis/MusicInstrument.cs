@@ -5,7 +5,7 @@ public sealed class MusicInstrument
 {
     public string Name { get; init; } = "";
     public int Line { get; init; }
-    public List<ToneSpec> Layers { get; } = new();
+    public List<ToneShape> Layers { get; } = new();
     /// <summary>Octave of chord tones ("1", "3", "c"): digit 1 is the chord root in this octave.</summary>
     public int Octave { get; set; } = 4;
     public double GainDb { get; set; }

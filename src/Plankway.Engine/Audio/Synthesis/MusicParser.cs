@@ -65,7 +65,7 @@ public static class MusicParser
                 return;
             case "echo":
                 line.ExpectArgs(2, 3, "delay (beats), feedback and an optional damping cutoff (Hz)");
-                score.Echo = new EchoSpec(line.Range(0, 1.0 / 16, 8), line.Range(1, 0, 0.9), 1,
+                score.Echo = new EchoSettings(line.Range(0, 1.0 / 16, 8), line.Range(1, 0, 0.9), 1,
                     line.Args.Length > 2 ? line.Range(2, 200, score.SampleRate * 0.45) : 3500);
                 return;
             case "lowpass":
@@ -87,7 +87,7 @@ public static class MusicParser
         {
             case "layer":
                 line.ExpectArgs(1, 1, "a wave: sine, triangle, square, pulse, saw or noise");
-                instrument.Layers.Add(new ToneSpec { Wave = ToneProperties.ParseWave(line, line.Args[0]) });
+                instrument.Layers.Add(new ToneShape { Wave = ToneProperties.ParseWave(line, line.Args[0]) });
                 return;
             case "octave":
                 line.ExpectArgs(1, 1, "an octave number");

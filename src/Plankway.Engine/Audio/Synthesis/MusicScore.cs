@@ -13,7 +13,7 @@ public sealed class MusicScore
     public double Swing { get; set; }
     public double PeakDb { get; set; } = -3;
     /// <summary>The echo the instruments send to; its delay is in beats.</summary>
-    public EchoSpec? Echo { get; set; }
+    public EchoSettings? Echo { get; set; }
     public double? LowPass { get; set; }
     public uint Seed { get; set; } = 1;
     /// <summary>Chords of each bar (a bar may hold several, sharing it evenly); repeats to fill the score.</summary>

@@ -13,7 +13,7 @@ public static class MusicSynth
     const int Lanes = 4;
     const float SoftHit = 0.55f;
 
-    readonly record struct Job(ToneSpec Layer, ToneRenderer.Note Note, float Send);
+    readonly record struct Job(ToneShape Layer, ToneRenderer.Note Note, float Send);
 
     sealed class Lane
     {

@@ -13,7 +13,7 @@ public sealed class SoundDescription
     public double? Length { get; set; }
     /// <summary>Seconds of crossfade that close a loop; null for a one-shot.</summary>
     public double? LoopCrossfade { get; set; }
-    public EchoSpec? Echo { get; set; }
+    public EchoSettings? Echo { get; set; }
     public double? LowPass { get; set; }
     public double? HighPass { get; set; }
     public uint Seed { get; set; } = 1;

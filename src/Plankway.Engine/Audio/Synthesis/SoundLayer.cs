@@ -3,7 +3,7 @@ namespace Plankway.Engine.Audio.Synthesis;
 /// <summary>One tone of a sound effect: when it starts, its pitch path, how long it is held, and how often it repeats.</summary>
 public sealed class SoundLayer
 {
-    public ToneSpec Tone { get; } = new();
+    public ToneShape Tone { get; } = new();
     public int Line { get; init; }
     public double At { get; set; }
     /// <summary>Seconds the tone is held before its release; null: attack plus decay (a struck tone), or the whole loop.</summary>

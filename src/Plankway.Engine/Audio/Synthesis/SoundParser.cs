@@ -50,7 +50,7 @@ public static class SoundParser
                 return;
             case "echo":
                 line.ExpectArgs(3, 4, "delay (s), feedback, wet level and an optional damping cutoff (Hz)");
-                sound.Echo = new EchoSpec(line.Range(0, 0.005, 2), line.Range(1, 0, 0.9), line.Number01(2),
+                sound.Echo = new EchoSettings(line.Range(0, 0.005, 2), line.Range(1, 0, 0.9), line.Number01(2),
                     line.Args.Length > 3 ? line.Range(3, 200, sound.SampleRate * 0.45) : 4000);
                 return;
             case "lowpass":

@@ -40,7 +40,7 @@ public static class SoundSynth
             MixProcessing.FadeEdges(samples, (int)(FadeInSeconds * rate), (int)(FadeOutSeconds * rate));
         }
         MixProcessing.Normalize(samples, sound.PeakDb);
-        return new AudioClip(sound.Name, rate, samples, 0, sound.Loops ? samples.Length : -1);
+        return sound.Loops ? new AudioClip(sound.Name, rate, samples, 0, samples.Length) : new AudioClip(sound.Name, rate, samples);
     }
 
     static void RenderLayer(SoundDescription sound, SoundLayer layer, int layerIndex, float[] buffer, double wholeLength)

@@ -15,7 +15,7 @@ public static class ToneProperties
     };
 
     /// <summary>Applies the line to the tone if it is a tone property; false for other keys.</summary>
-    public static bool TryApply(ToneSpec tone, DescriptionLine line, int sampleRate)
+    public static bool TryApply(ToneShape tone, DescriptionLine line, int sampleRate)
     {
         switch (line.Key)
         {

@@ -16,9 +16,9 @@ public static class ToneRenderer
     public readonly record struct Note(int StartSample, double StartHz, double EndHz, double GlideSeconds, double GateSeconds, double Gain, uint Seed);
 
     /// <summary>Samples a tone lasts: held time plus release.</summary>
-    public static int LengthInSamples(ToneSpec spec, double gateSeconds, int sampleRate)
+    public static int LengthInSamples(ToneShape shape, double gateSeconds, int sampleRate)
     {
-        var env = spec.Envelope.Safe();
+        var env = shape.Envelope.Safe();
         return (int)Math.Ceiling((Math.Max(gateSeconds, 0) + env.Release) * sampleRate) + 1;
     }
 
@@ -28,26 +28,26 @@ public static class ToneRenderer
     /// </summary>
     // Load-time synthesis runs once per clip: compile fully optimised at once instead of warming up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(ToneSpec spec, Note note, float[] buffer, bool wrap, int sampleRate)
+    public static void Render(ToneShape shape, Note note, float[] buffer, bool wrap, int sampleRate)
     {
-        int total = LengthInSamples(spec, note.GateSeconds, sampleRate);
-        var envelope = new EnvelopeState(spec.Envelope.Safe(), note.GateSeconds, sampleRate);
+        int total = LengthInSamples(shape, note.GateSeconds, sampleRate);
+        var envelope = new EnvelopeState(shape.Envelope.Safe(), note.GateSeconds, sampleRate);
         var noise = new SynthNoise(note.Seed);
         var low = new StateVariableFilter();
         var high = new StateVariableFilter();
-        var lp = spec.LowPass;
-        var hp = spec.HighPass;
+        var lp = shape.LowPass;
+        var hp = shape.HighPass;
         if (lp is { } l0) low.SetCutoff(l0.From, l0.Q, sampleRate);
         if (hp is { } h0) high.SetCutoff(h0.From, h0.Q, sampleRate);
         bool lpMoves = lp is { Moves: true }, hpMoves = hp is { Moves: true };
 
-        bool detuned = spec.DetuneCents > 0 && spec.Wave != Waveform.Noise;
-        double detuneUp = Math.Pow(2, spec.DetuneCents / 2400.0);
+        bool detuned = shape.DetuneCents > 0 && shape.Wave != Waveform.Noise;
+        double detuneUp = Math.Pow(2, shape.DetuneCents / 2400.0);
         double phaseA = 0, phaseB = 0.37, modPhase = 0, modPhaseB = 0;
-        float duty = (float)Math.Clamp(spec.Duty, 0.05, 0.95);
-        float gain = (float)(note.Gain * spec.Level);
+        float duty = (float)Math.Clamp(shape.Duty, 0.05, 0.95);
+        float gain = (float)(note.Gain * shape.Level);
         bool glides = note.GlideSeconds > 0 && note.StartHz != note.EndHz;
-        bool vibrato = spec.VibratoDepth != 0 && spec.VibratoRate > 0;
+        bool vibrato = shape.VibratoDepth != 0 && shape.VibratoRate > 0;
         double invRate = 1.0 / sampleRate;
         int length = buffer.Length;
 
@@ -64,30 +64,30 @@ public static class ToneRenderer
             if (vibrato)
             {
                 double fadeIn = Math.Min(1.0, t / 0.15);
-                hz *= Math.Pow(2, spec.VibratoDepth * fadeIn / 12.0 * Math.Sin(TwoPi * spec.VibratoRate * t));
+                hz *= Math.Pow(2, shape.VibratoDepth * fadeIn / 12.0 * Math.Sin(TwoPi * shape.VibratoRate * t));
             }
             double inc = hz * invRate;
-            double fmIndex = spec.FmRatio > 0 ? spec.FmIndex * (spec.FmDecay > 0 ? Math.Exp(-t / spec.FmDecay) : 1.0) : 0;
-            double modInc = inc * spec.FmRatio;
+            double fmIndex = shape.FmRatio > 0 ? shape.FmIndex * (shape.FmDecay > 0 ? Math.Exp(-t / shape.FmDecay) : 1.0) : 0;
+            double modInc = inc * shape.FmRatio;
             float blockGain = gain;
-            if (spec.TremoloDepth > 0)
-                blockGain *= (float)(1.0 - spec.TremoloDepth * 0.5 * (1.0 - Math.Cos(TwoPi * spec.TremoloRate * t)));
+            if (shape.TremoloDepth > 0)
+                blockGain *= (float)(1.0 - shape.TremoloDepth * 0.5 * (1.0 - Math.Cos(TwoPi * shape.TremoloRate * t)));
             if (lpMoves) low.SetCutoff(lp!.Value.CutoffAt(t), lp.Value.Q, sampleRate);
             if (hpMoves) high.SetCutoff(hp!.Value.CutoffAt(t), hp.Value.Q, sampleRate);
 
             var o = osc[..n];
-            if (spec.Wave == Waveform.Noise)
+            if (shape.Wave == Waveform.Noise)
             {
                 for (int j = 0; j < o.Length; j++) o[j] = noise.NextSigned();
             }
             else if (detuned)
             {
                 var s2 = second[..n];
-                Oscillators.Fill(spec.Wave, o, ref phaseA, inc * detuneUp, duty, ref modPhase, modInc * detuneUp, fmIndex, 0.5f);
-                Oscillators.Fill(spec.Wave, s2, ref phaseB, inc / detuneUp, duty, ref modPhaseB, modInc / detuneUp, fmIndex, 0.5f);
+                Oscillators.Fill(shape.Wave, o, ref phaseA, inc * detuneUp, duty, ref modPhase, modInc * detuneUp, fmIndex, 0.5f);
+                Oscillators.Fill(shape.Wave, s2, ref phaseB, inc / detuneUp, duty, ref modPhaseB, modInc / detuneUp, fmIndex, 0.5f);
                 for (int j = 0; j < o.Length; j++) o[j] += s2[j];
             }
-            else Oscillators.Fill(spec.Wave, o, ref phaseA, inc, duty, ref modPhase, modInc, fmIndex, 1f);
+            else Oscillators.Fill(shape.Wave, o, ref phaseA, inc, duty, ref modPhase, modInc, fmIndex, 1f);
 
             if (lp != null) for (int j = 0; j < o.Length; j++) o[j] = low.LowPass(o[j]);
             if (hp != null) for (int j = 0; j < o.Length; j++) o[j] = high.HighPass(o[j]);

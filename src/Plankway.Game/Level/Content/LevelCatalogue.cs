@@ -32,7 +32,7 @@ public sealed class LevelCatalogue
     public IReadOnlyList<Field> FieldsOf(string label) =>
         fieldsByLabel.TryGetValue(label, out var list) ? list : Array.Empty<Field>();
 
-    public static LevelCatalogue Load(ContentFolder folder, Func<string, ObjectTemplate?> blockTemplates)
+    public static LevelCatalogue Load(ContentDirectory folder, Func<string, ObjectTemplate?> blockTemplates)
     {
         var catalogue = new LevelCatalogue();
         catalogue.LoadBlocks(folder, blockTemplates);
@@ -47,14 +47,14 @@ public sealed class LevelCatalogue
     }
 
     /// <summary>Every record that names a template builds a bare cell of its kind: a bot's catalogue.</summary>
-    public static LevelCatalogue LoadBare(ContentFolder folder)
+    public static LevelCatalogue LoadBare(ContentDirectory folder)
     {
         var catalogue = Load(folder, BareBlockTemplates.Placeholder);
         BareBlockTemplates.Dress(catalogue.Blocks);
         return catalogue;
     }
 
-    void LoadBlocks(ContentFolder folder, Func<string, ObjectTemplate?> blockTemplates)
+    void LoadBlocks(ContentDirectory folder, Func<string, ObjectTemplate?> blockTemplates)
     {
         foreach (var (_, path) in folder.List(BlocksLabel, ".block"))
         {

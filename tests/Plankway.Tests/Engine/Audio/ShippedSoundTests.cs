@@ -42,8 +42,8 @@ public class ShippedSoundTests
         foreach (var x in s) mean += x;
         Assert.InRange(mean / s.Length, -0.002, 0.002);
 
-        bool loops = clip.LoopEnd == clip.SampleCount && key != "sounds/plate_pickup" && (key.StartsWith("music/") || key.Contains("loop"));
-        if (!loops)
+        Assert.Equal(key.StartsWith("music/") || key == "sounds/travel_loop", clip.HasLoopPoints);
+        if (!clip.HasLoopPoints)
         {
             Assert.InRange(s[0], -1e-3f, 1e-3f);
             Assert.InRange(s[^1], -1e-3f, 1e-3f);

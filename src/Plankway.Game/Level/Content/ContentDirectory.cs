@@ -5,25 +5,17 @@ namespace Plankway.Game;
 /// forward slashes; a label is a folder, and its catalogue order is the ordinal order of the
 /// file names, the same on every machine.
 /// </summary>
-public sealed class ContentFolder
+public sealed class ContentDirectory
 {
-    public ContentFolder(string root) => Root = Path.GetFullPath(root);
+    public ContentDirectory(string root) => Root = Path.GetFullPath(root);
 
     public string Root { get; }
 
-    /// <summary>
-    /// The content next to the binaries, else the repository's, found by walking up from the
-    /// working folder. Null when there is none.
-    /// </summary>
-    public static ContentFolder? Find()
+    /// <summary>The folder the asset registry reads (next to the binaries, else the source tree's); null when there is none.</summary>
+    public static ContentDirectory? Find()
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(candidate)) return new ContentFolder(candidate);
-            }
-        return null;
+        var root = Plankway.Engine.Assets.FindDefaultRoot();
+        return Directory.Exists(root) ? new ContentDirectory(root) : null;
     }
 
     /// <summary>The files of a label with the given extension, as (key, path), in catalogue order.</summary>
@@ -33,7 +25,9 @@ public sealed class ContentFolder
         if (!ContentText.IsSafeKey(label, out _)) return result;
         var dir = Path.Combine(Root, label);
         if (!Directory.Exists(dir)) return result;
-        var files = Directory.GetFiles(dir, "*" + extension).Where(f => Path.GetExtension(f) == extension).ToList();
+        // As the asset registry: hidden files and editor backups are no content.
+        var files = Directory.GetFiles(dir, "*" + extension)
+            .Where(f => Path.GetExtension(f) == extension && !Path.GetFileName(f).StartsWith('.')).ToList();
         files.Sort((a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
         foreach (var file in files) result.Add((label + "/" + Path.GetFileNameWithoutExtension(file), file));
         return result;

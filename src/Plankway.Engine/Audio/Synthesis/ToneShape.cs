@@ -4,7 +4,7 @@ namespace Plankway.Engine.Audio.Synthesis;
 /// How one tone sounds: the oscillator, its envelope and filters, and the movements of pitch and
 /// level over the tone's life. A sound layer or a music instrument layer is one of these.
 /// </summary>
-public sealed class ToneSpec
+public sealed class ToneShape
 {
     public Waveform Wave { get; set; } = Waveform.Sine;
     /// <summary>Share of the cycle spent high, for pulse and square waves.</summary>

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Plankway.Engine;
+using Plankway.Game;
+
+namespace Plankway.Tools.Checking;
+
+/// <summary>Every check over one content folder, in the order the references run: blocks, fields, levels, themes, generation.</summary>
+public static class ContentChecker
+{
+    public const int GeneratedLevels = 1000;
+
+    public sealed record Options(bool Replay = true, int Levels = GeneratedLevels);
+
+    public static CheckReport Run(string root, Options? options = null)
+    {
+        options ??= new Options();
+        var report = new CheckReport(root);
+        // Object templates build scene objects, which need a host; a headless one will do.
+        GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+
+        var catalogue = BlockFileCheck.Check(root, report);
+        var templates = new Dictionary<string, Field>(StringComparer.Ordinal);
+        var random = new List<Field>();
+        var bonus = new List<Field>();
+        foreach (var folder in new[] { "fields/random", "fields/bonus", "fields/levels" })
+        {
+            var checkedFields = FieldCheck.Check(root, folder, catalogue, report, options.Replay);
+            foreach (var c in checkedFields)
+            {
+                templates[c.Key] = c.Field;
+                if (folder == "fields/random") random.Add(c.Field);
+                if (folder == "fields/bonus") bonus.Add(c.Field);
+            }
+        }
+        if (random.Count == 0) report.Error("fields/random", 0, 0, "there are no random templates");
+        if (bonus.Count == 0) report.Error("fields/bonus", 0, 0, "there are no bonus templates");
+        var list = LevelFilesCheck.Check(root, templates, report);
+        ThemeFilesCheck.Check(root, report);
+        if (random.Count > 0 && bonus.Count > 0) CheckGeneration(random, bonus, list, options.Levels, report);
+        return report;
+    }
+
+    /// <summary>Every level a player can reach is generated (or bonus) with no selection pass coming up empty.</summary>
+    static void CheckGeneration(List<Field> random, List<Field> bonus, Dictionary<int, string> list, int levels, CheckReport report)
+    {
+        int empty = 0;
+        for (int level = 0; level < levels; level++)
+            foreach (bool isBonus in new[] { false, true })
+            {
+                SelectionSimulator.Select(isBonus ? bonus : random, level, isBonus, out var problem);
+                if (problem is not { } p) continue;
+                // Authored levels are not generated, but a bonus level for them still is.
+                if (!isBonus && list.ContainsKey(level)) continue;
+                if (++empty <= 10)
+                    report.Error(isBonus ? "fields/bonus" : "fields/random", 0, 0, string.Create(CultureInfo.InvariantCulture,
+                        $"{(isBonus ? "bonus level" : "level")} {p.Level}: selection pass {p.Pass} is empty ({p.Message})"));
+            }
+        if (empty > 10) report.Error("fields/random", 0, 0, string.Create(CultureInfo.InvariantCulture, $"{empty - 10} more levels with an empty selection pass"));
+    }
+}

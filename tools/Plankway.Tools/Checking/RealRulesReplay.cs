@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Game;
+
+namespace Plankway.Tools.Checking;
+
+/// <summary>
+/// Plays a route the solver found on a real board: the template built from the catalogue's
+/// object templates on a headless host, the real level controller and character, swipes fed
+/// in and virtual time stepped until the character rests. The search and the game must agree
+/// cell by cell; where they do not, the checker itself is at fault and says so.
+/// </summary>
+public static class RealRulesReplay
+{
+    const float MoveTimeout = 30f;
+
+    public static void Verify(Field template, IReadOnlyList<Block> catalogue, TemplateSolver.Result solution, string file, CheckReport report)
+    {
+        var problem = Play(template, catalogue, solution.Route, FieldCheck.KindsOf(catalogue), out int plates);
+        if (problem == null && plates < solution.Needed)
+            problem = string.Create(CultureInfo.InvariantCulture, $"the character brought {plates} plates, the search promised {solution.BestAtExit}");
+        if (problem != null)
+            report.Error(file, 1, 0, $"the route {FieldCheck.RouteText(solution.Route)} plays differently on the real board: {problem}");
+    }
+
+    /// <summary>Plays the route; null when it ends through the exit as the search says, else what went wrong.</summary>
+    public static string? Play(Field template, IReadOnlyList<Block> catalogue, IReadOnlyList<Vector2Int> route,
+        Func<Block.Type, TemplateSolver.KindInfo> kinds, out int plates)
+    {
+        plates = 0;
+        var board = Board.Build(template, catalogue);
+        var solver = new TemplateSolver(template, kinds);
+        if (!solver.TryEnter(out var state, out var enterProblem)) return enterProblem;
+        if (!template.isStartField)
+        {
+            board.Swipe(Vector2Int.Up);
+            if (board.Level.currentFieldIndex != 1) return "the character did not arrive over the entrance";
+        }
+        if (board.Level.currentPlayerPosition != state.Position)
+            return $"the character entered at cell {board.Level.currentPlayerPosition}, the search at {state.Position}";
+        for (int i = 0; i < route.Count; i++)
+        {
+            var outcome = solver.Move(state, route[i], out var next);
+            board.Swipe(route[i]);
+            if (board.Player.lost) return $"the character fell on swipe {i + 1}";
+            if (outcome == TemplateSolver.Outcome.Exit)
+            {
+                plates = board.Player.amountOfPlates;
+                return board.Player.won ? null : $"swipe {i + 1} should leave through the exit";
+            }
+            if (board.Level.currentPlayerPosition != next.Position)
+                return $"after swipe {i + 1} the character stands on cell {board.Level.currentPlayerPosition}, the search says {next.Position}";
+            if (board.Player.amountOfPlates != next.PlateCount)
+                return $"after swipe {i + 1} the character carries {board.Player.amountOfPlates} plates, the search says {next.PlateCount}";
+            state = next;
+        }
+        return "the route ends before the exit";
+    }
+
+    /// <summary>One template on a headless host, behind a one-cell start field when it is entered over a bridge.</summary>
+    sealed class Board
+    {
+        public GameHost Host = null!;
+        public LevelController Level = null!;
+        public PlayerController Player = null!;
+
+        public static Board Build(Field template, IReadOnlyList<Block> catalogue)
+        {
+            var board = new Board { Host = GameHost.CreateHeadless() };
+            Log.WriteToConsole = false;
+            var level = new SceneObject("Level").AddComponent<LevelController>();
+            level.levelContainer = new SceneObject("Level Container").Transform;
+            level.dynamicContainer = new SceneObject("Dynamic Container").Transform;
+            level.seed = 1;
+            level.random = new XorRandom(1);
+            level.bridgeBlock = new ObjectTemplate("plank", parent => new SceneObject("plank", parent));
+            new SceneObject("Camera").AddComponent<CameraController>();
+
+            var fields = new List<Field>();
+            if (!template.isStartField) fields.Add(Doorstep());
+            fields.Add(template);
+            var spawn = Vector3.Zero;
+            int z = 0;
+            for (int i = 0; i < fields.Count; i++)
+            {
+                BuildField(level, catalogue, fields[i], i, z, ref spawn);
+                z += fields[i].fieldHeight;
+            }
+            level.currentBridgeField = level.instantiatedFields[0];
+
+            var playerObject = new SceneObject("Player");
+            playerObject.Transform.Position = spawn;
+            var player = playerObject.AddComponent<PlayerController>();
+            player.stackBlock = new SceneObject("Stack", playerObject.Transform).Transform;
+            player.playerVisualObject = new SceneObject("Visual", playerObject.Transform);
+            board.Level = level;
+            board.Player = player;
+            board.Host.Step();
+            return board;
+        }
+
+        /// <summary>A start cell right below an exit, with no gap: one swipe up walks into the template.</summary>
+        static Field Doorstep() => new()
+        {
+            name = "doorstep",
+            field = new[] { Block.Type.BorderBlock, Block.Type.ExitBlock, Block.Type.BorderBlock, Block.Type.BorderBlock, Block.Type.StartBlock, Block.Type.BorderBlock },
+            fieldWidth = 3,
+            fieldHeight = 2,
+            isStartField = true,
+            exitPosition = 1,
+        };
+
+        static void BuildField(LevelController level, IReadOnlyList<Block> catalogue, Field template, int fieldIndex, int z, ref Vector3 spawn)
+        {
+            var fieldObject = new SceneObject(template.name, level.levelContainer);
+            fieldObject.Transform.Position = new Vector3(0, 0, z);
+            var field = fieldObject.AddComponent<FieldObject>();
+            field.Setup(template);
+            level.instantiatedFields.Add(field);
+            level.fields.Add(template);
+            int w = template.fieldWidth, h = template.fieldHeight;
+            for (int r = 0; r < h; r++)
+                for (int c = 0; c < w; c++)
+                {
+                    int index = r * w + c;
+                    var block = catalogue.FirstOrDefault(b => b.type == template.field[index]);
+                    if (block?.objectReference == null) continue;
+                    var parent = block.type == Block.Type.BrokenBlock ? level.dynamicContainer : fieldObject.Transform;
+                    var position = new Vector3(c - w / 2, 0, z + h - r);
+                    var obj = block.objectReference.Instantiate(parent, position, Quaternion.Identity);
+                    var cell = obj.GetComponent<BlockObject>()!;
+                    field.AddBlock(cell, block, index);
+                    if (block.type == Block.Type.StartBlock)
+                    {
+                        level.currentPlayerPosition = index;
+                        spawn = position;
+                    }
+                    if (block.isSpecialBlock) cell.payload = template.GetPayloadOfField(index);
+                    cell.Set(fieldIndex, index, block.hasScrap, false);
+                }
+        }
+
+        public void Swipe(Vector2Int direction)
+        {
+            Player.QueueCommand(direction);
+            Host.Step();
+            Host.RunUntil(() => Player.waitingForInput && Player.movementCommands.Count == 0 && !Player.hardBlockInput, MoveTimeout);
+            Host.Step();
+            Host.RunUntil(() => Player.waitingForInput && Player.movementCommands.Count == 0 && !Player.hardBlockInput, MoveTimeout);
+        }
+    }
+}

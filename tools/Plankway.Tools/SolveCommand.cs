@@ -1,0 +1,38 @@
+using System.Globalization;
+using Plankway.Game;
+
+namespace Plankway.Tools;
+
+/// <summary>
+/// <c>solve --levels A-B</c>: the bot plays each level as the game would build it and reports
+/// the plates it brings to every joint, then how many of the levels it could win.
+/// </summary>
+public static class SolveCommand
+{
+    public static int Run(string[] args)
+    {
+        var options = new ToolOptions(args, "--bonus", "--moves");
+        var (from, to) = options.Range("--levels");
+        bool bonus = options.Flag("--bonus");
+        bool moves = options.Flag("--moves");
+        var limit = options.Text("--states");
+        var content = ToolContent.Load(options);
+        options.CheckAllUsed();
+        content.WarnAboutErrors();
+
+        var solver = new LevelSolver();
+        if (limit != null) solver.StateLimit = int.Parse(limit, NumberStyles.None, CultureInfo.InvariantCulture);
+        int won = 0;
+        for (int n = from; n <= to; n++)
+        {
+            var built = content.Build(n, bonus);
+            foreach (var problem in built.Problems) Console.Error.WriteLine($"warning: level {n}: {problem}");
+            var result = solver.Solve(built);
+            if (result.Won) won++;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {n}{(built.Authored ? " (authored)" : "")}: {result}"));
+            if (moves) Console.WriteLine("  moves: " + SolveResult.MoveText(result.Moves));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"winnable: {won}/{to - from + 1}"));
+        return won == to - from + 1 ? 0 : 1;
+    }
+}
