@@ -73,8 +73,18 @@ public static class LevelScene
         return level;
     }
 
-    static string? AuthoredLevelFor(int number, ILevelContent? content) =>
-        (content ?? LevelContent.Default) is CatalogueLevelContent catalogue ? catalogue.Catalogue.LevelList.Find(number)?.levelReference : null;
+    /// <summary>The game's own choice: the level list's entry for the number, if it has one.</summary>
+    static string? AuthoredLevelFor(int number, ILevelContent? content)
+    {
+        var source = content ?? LevelContent.Default;
+        if (source is CatalogueLevelContent catalogue) return catalogue.Catalogue.LevelList.Find(number)?.levelReference;
+        if (!Assets.TryLoad<LevelList>(LevelCatalogue.LevelListKey, out var list, out var error))
+        {
+            Log.Error("No level list: " + error);
+            return null;
+        }
+        return list.Find(number)?.levelReference;
+    }
 
     static void SetTemplates(LevelController level)
     {
@@ -105,8 +115,8 @@ public static class LevelScene
     static void BuildCamera()
     {
         var obj = new SceneObject("Main Camera");
-        obj.Transform.Position = new Vector3(0f, 12.5f, -6.2f);
-        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 58f * MathF.PI / 180f);
+        obj.Transform.Position = new Vector3(0f, 13f, -5f);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 50f * MathF.PI / 180f);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.ClearColor = Sky;
