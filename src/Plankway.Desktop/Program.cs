@@ -50,7 +50,17 @@ public static class Program
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
             backend.OpenAudio();
-            DesktopScenes.Build(options.Scene);
+            if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
+            else
+            {
+                var level = DesktopLevel.Open(options);
+                if (options.ProbeFrames is int probe)
+                {
+                    Console.WriteLine(FrameProbe.Run(host, backend, probe));
+                    return 0;
+                }
+                host.AddSystem(level);
+            }
             RunFrames(host, backend, options);
         }
         return 0;

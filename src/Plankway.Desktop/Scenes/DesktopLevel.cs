@@ -1,0 +1,33 @@
+using Plankway.Engine;
+using Plankway.Game;
+using Plankway.Game.Authoring;
+
+namespace Plankway.Desktop;
+
+/// <summary>
+/// The level scene opened on its own from the command line, with R to play the same level
+/// again. It plays on a scratch save of its own unless a data folder is given, so trying
+/// levels never touches a player's progress.
+/// </summary>
+public sealed class DesktopLevel : IFrameSystem
+{
+    readonly int levelNumber;
+
+    DesktopLevel(int levelNumber) => this.levelNumber = levelNumber;
+
+    public static DesktopLevel Open(DesktopOptions options)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable)))
+            Environment.SetEnvironmentVariable(AppPaths.DataDirVariable,
+                Path.Combine(Path.GetTempPath(), "plankway-level-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        LevelScene.OpenAlone(new LevelSceneSetup(options.Level) { ThemeKey = options.Theme });
+        return new DesktopLevel(options.Level);
+    }
+
+    public void FrameUpdate()
+    {
+        if (!Plankway.Engine.Input.GetKeyDown(Key.R)) return;
+        SaveState.Current.currentLevel = levelNumber;
+        LevelScene.ReloadAlone();
+    }
+}
