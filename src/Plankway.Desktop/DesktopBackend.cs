@@ -20,6 +20,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
 
     readonly SceneWalker walker = new();
     readonly TextureCache textures = new();
+    readonly RenderTargetCache targets = new();
+    readonly FontLibrary fonts;
     readonly SceneRenderer sceneRenderer;
     readonly UiRenderer uiRenderer;
     int targetFps;
@@ -27,8 +29,12 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
 
     DesktopBackend()
     {
-        sceneRenderer = new SceneRenderer(textures);
-        uiRenderer = new UiRenderer(textures, FontLibrary.Load());
+        fonts = FontLibrary.Load();
+        var measurer = new FontMeasurer(fonts);
+        // Line breaks and link taps are laid out with the font the window draws.
+        Plankway.Engine.UI.Text.Measurer = measurer;
+        sceneRenderer = new SceneRenderer(textures, targets, fonts);
+        uiRenderer = new UiRenderer(textures, targets, fonts, measurer);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFrameRate();
     }
@@ -65,6 +71,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     /// <summary>Set before a frame to save that frame as a PNG once it is drawn.</summary>
     public string? CapturePath { get; set; }
     public int FramesRendered { get; private set; }
+    /// <summary>Draw calls of the last frame's 3D pass (for the frame probe).</summary>
+    public int SceneDrawCalls => sceneRenderer.DrawCalls;
 
     public float NextFrameDelta() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
 
@@ -75,7 +83,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         sceneRenderer.Draw(walker, width, height);
-        uiRenderer.Draw(walker.Canvases, width, height);
+        uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
         Raylib.EndDrawing();
         FramesRendered++;
@@ -104,9 +112,12 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     {
         if (closed) return;
         closed = true;
+        Plankway.Engine.UI.Text.Measurer = Plankway.Engine.UI.EstimatedTextMeasurer.Instance;
         uiRenderer.Dispose();
         sceneRenderer.Dispose();
+        targets.Dispose();
         textures.Dispose();
+        fonts.Dispose();
         (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }

@@ -23,7 +23,6 @@ public sealed unsafe class MeshCache : IDisposable
     }
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<PrimitiveShape, Mesh> primitives = new();
     readonly List<Mesh> stale = new();
 
     /// <summary>The uploaded parts of <paramref name="mesh"/>; empty when it has no triangles.</summary>
@@ -37,7 +36,7 @@ public sealed unsafe class MeshCache : IDisposable
         if (entry.Version != mesh.Version)
         {
             Release(entry);
-            Upload(mesh.Shape == PrimitiveShape.Custom ? mesh : Primitive(mesh.Shape), entry.Parts);
+            Upload(PrimitiveGeometry.GeometryOf(mesh), entry.Parts);
             entry.Version = mesh.Version;
         }
         entry.LastUsedFrame = frame;
@@ -57,19 +56,12 @@ public sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    Mesh Primitive(PrimitiveShape shape)
-    {
-        if (!primitives.TryGetValue(shape, out var mesh))
-            primitives[shape] = mesh = PrimitiveGeometry.Build(shape);
-        return mesh;
-    }
-
     static void Upload(Mesh mesh, List<RlMesh> parts)
     {
         var tris = mesh.Triangles;
         var verts = mesh.Vertices;
         if (tris.Length < 3 || verts.Length == 0) return;
-        var normals = mesh.Normals.Length == verts.Length ? mesh.Normals : SmoothNormals(verts, tris);
+        var normals = MeshNormals.Of(mesh);
 
         if (verts.Length <= MaxVerticesPerPart)
         {
@@ -132,21 +124,6 @@ public sealed unsafe class MeshCache : IDisposable
             var (r, g, b, a) = mesh.Colors[source].ToBytes();
             part.Colors[target * 4] = r; part.Colors[target * 4 + 1] = g; part.Colors[target * 4 + 2] = b; part.Colors[target * 4 + 3] = a;
         }
-    }
-
-    /// <summary>For meshes made without normals: each vertex takes the area-weighted average of its faces.</summary>
-    static Vector3[] SmoothNormals(Vector3[] verts, int[] tris)
-    {
-        var normals = new Vector3[verts.Length];
-        for (int t = 0; t + 2 < tris.Length; t += 3)
-        {
-            var a = verts[tris[t]];
-            var face = Vector3.Cross(verts[tris[t + 1]] - a, verts[tris[t + 2]] - a);
-            normals[tris[t]] += face; normals[tris[t + 1]] += face; normals[tris[t + 2]] += face;
-        }
-        for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        return normals;
     }
 
     static void Release(Entry entry)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Desktop.UI;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 using EngineColor = Plankway.Engine.Color;
@@ -7,9 +8,11 @@ using EngineColor = Plankway.Engine.Color;
 namespace Plankway.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's mesh renderers through the main camera: opaque ones first, then
-/// transparent ones from back to front. See <see cref="ViewMath.View"/> for the mirror that
-/// keeps the game's right on the right of the screen.
+/// Draws the scene's mesh renderers and world labels through each camera: first the cameras
+/// that draw into textures (skin previews), then the main camera to the screen. Opaque
+/// renderers go first, then transparent ones from back to front, then the labels. See
+/// <see cref="ViewMath.View"/> for the mirror that keeps the game's right on the right of the
+/// screen.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,39 +22,64 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SceneShader shader = new();
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
+    readonly RenderTargetCache targets;
+    readonly WorldTextRenderer labels;
+    // A comparison delegate, not a comparer: sorting with a comparer makes a new delegate each time.
+    static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     readonly List<Transparent> transparent = new();
-    readonly TransparentOrder order = new();
     RlMaterial material;
     long frame;
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
 
-    sealed class TransparentOrder : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer(TextureCache textures, RenderTargetCache targets, FontLibrary fonts)
     {
         this.textures = textures;
+        this.targets = targets;
+        labels = new WorldTextRenderer(fonts);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         if (!shader.IsValid) Log.Warning("The scene shader did not compile; meshes are drawn unshaded.");
     }
 
     public int DrawCalls { get; private set; }
+    public long Frame => frame;
 
     public void Draw(SceneWalker scene, int width, int height)
     {
         frame++;
         DrawCalls = 0;
+        var cameras = scene.TextureCameras;
+        for (int i = 0; i < cameras.Count; i++) DrawIntoTexture(scene, cameras[i]);
+
         var camera = scene.MainCamera;
         Raylib.ClearBackground(ToRaylib(camera?.ClearColor ?? EngineColor.Black));
-        if (camera == null || width <= 0 || height <= 0) return;
+        if (camera != null && width > 0 && height > 0) DrawView(scene, camera, width / (float)height);
 
+        if (frame % EvictAfterFrames == 0)
+        {
+            meshes.Evict(frame, EvictAfterFrames);
+            textures.Evict(frame, EvictAfterFrames);
+            targets.Evict(frame, EvictAfterFrames);
+        }
+    }
+
+    void DrawIntoTexture(SceneWalker scene, Camera camera)
+    {
+        var target = camera.TargetTexture!;
+        if (!targets.TryGet(target, frame, out var gpu)) return;
+        Raylib.BeginTextureMode(gpu);
+        Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        DrawView(scene, camera, target.Width / (float)target.Height);
+        Raylib.EndTextureMode();
+    }
+
+    void DrawView(SceneWalker scene, Camera camera, float aspect)
+    {
         var cameraPosition = camera.Transform.Position;
         var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
-        var projection = ViewMath.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
         Begin3D(view, projection);
         transparent.Clear();
@@ -59,23 +87,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (!camera.Sees(r.SceneObject)) continue;
             if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
             else DrawRenderer(r);
         }
         if (transparent.Count > 0)
         {
-            transparent.Sort(order);
+            transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
             Rlgl.EnableDepthMask();
         }
-        End3D();
-
-        if (frame % EvictAfterFrames == 0)
+        if (scene.Labels.Count > 0)
         {
-            meshes.Evict(frame, EvictAfterFrames);
-            textures.Evict(frame, EvictAfterFrames);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            DrawCalls += labels.Draw(scene.Labels, camera);
+            Rlgl.EnableBackfaceCulling();
         }
+        End3D();
     }
 
     static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.EffectiveColor.A < 0.999f;
@@ -89,12 +119,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(r.EffectiveTexture, frame);
         // Our shader reads the tint uniform; raylib's fallback shader (if ours failed) reads this.
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
-        var model = ViewMath.ToRaylib(r.Transform.LocalToWorldMatrix);
+        var world = r.Transform.LocalToWorldMatrix;
+        var model = ViewMath.ToRaylib(world);
+        // A mirroring scale turns the winding inside out: cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         for (int i = 0; i < parts.Count; i++)
         {
             Raylib.DrawMesh(parts[i], material, model);
             DrawCalls++;
         }
+        if (mirrored) Rlgl.SetCullFace(CullFront);
     }
 
     static void Begin3D(Matrix4x4 view, Matrix4x4 projection)

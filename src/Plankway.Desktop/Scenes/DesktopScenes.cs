@@ -12,6 +12,11 @@ public static class DesktopScenes
         ["showcase"] = ShowcaseScene.Build,
         // A red cube right of centre: the window test reads it back to catch a mirrored picture.
         ["red-cube"] = Scenes.RedCubeScene.Build,
+        // The same red-cube picture, drawn by a camera into a render texture and shown full-window.
+        ["red-cube-texture"] = Scenes.RedCubeScene.BuildThroughTexture,
+        // A still board, merged into static batches or not: the window test compares the two.
+        ["batched"] = Scenes.BatchingScene.BuildMerged,
+        ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
     };
 
     public static bool Exists(string name) => Builders.ContainsKey(name);

@@ -10,9 +10,11 @@ using RlColor = Raylib_cs.Color;
 namespace Plankway.Desktop.UI;
 
 /// <summary>
-/// Draws the canvases over the 3D scene: lowest sort order first, each canvas's elements in
-/// hierarchy order (parents under children), inactive objects and disabled graphics skipped.
-/// Canvas units (y up) become window pixels (y down) here and nowhere else.
+/// Draws the canvases over the 3D scene in the canvases' own drawing order (the order the
+/// event system hit-tests against), each canvas's elements in hierarchy order (parents under
+/// children), inactive objects and disabled graphics skipped. Canvas units (y up) become
+/// window pixels (y down) here and nowhere else. Texts are laid out by the engine's
+/// <see cref="TextLayout"/> with the window's font measurer, the same layout link taps use.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
@@ -25,43 +27,31 @@ public sealed unsafe class UiRenderer : IDisposable
     };
 
     readonly TextureCache textures;
+    readonly RenderTargetCache targets;
     readonly FontLibrary fonts;
+    readonly FontMeasurer measurer;
     readonly TextLayout layout = new();
-    readonly List<Canvas> ordered = new();
-    readonly CanvasOrder order = new();
+    readonly Vector2[] outlinePoints = new Vector2[4 * (CornerSegments + 1)];
     CanvasScale scaling;
     int screenHeight;
     long frame;
 
-    sealed class CanvasOrder : IComparer<Canvas>
-    {
-        public List<Canvas> Found = new();
-        // Stable: equal sort orders keep the order the scene walk met them in.
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            int bySort = a!.SortOrder.CompareTo(b!.SortOrder);
-            return bySort != 0 ? bySort : Found.IndexOf(a).CompareTo(Found.IndexOf(b));
-        }
-    }
-
-    public UiRenderer(TextureCache textures, FontLibrary fonts)
+    public UiRenderer(TextureCache textures, RenderTargetCache targets, FontLibrary fonts, FontMeasurer measurer)
     {
         this.textures = textures;
+        this.targets = targets;
         this.fonts = fonts;
+        this.measurer = measurer;
     }
 
-    public void Draw(List<Canvas> canvases, int width, int height)
+    public void Draw(int width, int height)
     {
         frame++;
-        if (canvases.Count == 0) return;
+        var canvases = Canvas.InDrawOrder();
         screenHeight = height;
-        ordered.Clear();
-        ordered.AddRange(canvases);
-        order.Found = canvases;
-        ordered.Sort(order);
-        for (int i = 0; i < ordered.Count; i++)
+        for (int i = 0; i < canvases.Count; i++)
         {
-            var canvas = ordered[i];
+            var canvas = canvases[i];
             scaling = CanvasScale.Fit(new Vector2(width, height), canvas.ReferenceResolution);
             DrawTree(canvas.SceneObject);
         }
@@ -77,7 +67,7 @@ public sealed unsafe class UiRenderer : IDisposable
             switch (graphic)
             {
                 case Image image: DrawImage(image); break;
-                case RawImage raw: DrawTexture(raw.Texture, raw.RectTransform.GetDrawRect(), raw.Color); break;
+                case RawImage raw: DrawRawImage(raw); break;
                 case Text text: DrawText(text); break;
             }
         }
@@ -87,94 +77,176 @@ public sealed unsafe class UiRenderer : IDisposable
 
     void DrawImage(Image image)
     {
-        var rect = image.RectTransform.GetDrawRect();
+        var color = image.DrawColor;
+        var rect = image.GetDrawnRect();
         if (image.FillAmount < 1f) rect = rect with { Width = rect.Width * image.FillAmount };
-        if (rect.Width <= 0f || rect.Height <= 0f || image.Color.A <= 0f) return;
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A <= 0f) return;
+        var screen = ToScreen(rect);
+        float radius = MathF.Min(image.CornerRadius * scaling.Scale, MathF.Min(screen.Width, screen.Height) * 0.5f);
         if (image.Texture != null)
         {
-            DrawTexture(image.Texture, rect, image.Color);
+            var gpu = textures.Get(image.Texture, frame);
+            // A partly filled bar shows the left part of its texture, not a squeezed whole.
+            var uvMax = new Vector2(image.FillAmount, 1f);
+            if (radius < 0.5f) Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width * uvMax.X, gpu.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
+            else DrawRoundedTexture(gpu.Id, screen, radius, uvMax, false, ToRaylib(color));
             return;
         }
-        var screen = ToScreen(rect);
-        var color = ToRaylib(image.Color);
-        float radius = MathF.Min(image.CornerRadius * scaling.Scale, MathF.Min(screen.Width, screen.Height) * 0.5f);
-        if (radius < 0.5f) Raylib.DrawRectangleRec(screen, color);
-        else Raylib.DrawRectangleRounded(screen, 2f * radius / MathF.Min(screen.Width, screen.Height), CornerSegments, color);
+        if (radius < 0.5f) Raylib.DrawRectangleRec(screen, ToRaylib(color));
+        else Raylib.DrawRectangleRounded(screen, 2f * radius / MathF.Min(screen.Width, screen.Height), CornerSegments, ToRaylib(color));
     }
 
-    void DrawTexture(Plankway.Engine.Texture? texture, Rect rect, EngineColor tint)
+    void DrawRawImage(RawImage raw)
     {
-        if (texture == null) return;
-        var gpu = textures.Get(texture, frame);
-        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), ToScreen(rect), Vector2.Zero, 0f, ToRaylib(tint));
+        var color = raw.DrawColor;
+        if (color.A <= 0f) return;
+        var screen = ToScreen(raw.RectTransform.GetDrawRect());
+        if (raw.RenderTexture != null)
+        {
+            if (!targets.TryGet(raw.RenderTexture, frame, out var target)) return;
+            // Render textures come out upside down: read them with a negative height.
+            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0f, ToRaylib(color));
+            return;
+        }
+        if (raw.Texture == null) return;
+        var gpu = textures.Get(raw.Texture, frame);
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
+    }
+
+    /// <summary>
+    /// A texture clipped to a rounded rectangle: a fan of triangles from the centre to the
+    /// corner arcs, each point sampling the texture where it lies in the rect.
+    /// </summary>
+    void DrawRoundedTexture(uint textureId, Rectangle screen, float radius, Vector2 uvMax, bool flipV, RlColor color)
+    {
+        int n = 0;
+        // Corners clockwise on screen from the top-left: centre of each arc and its start angle.
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var centre = corner switch
+            {
+                0 => new Vector2(screen.X + radius, screen.Y + radius),
+                1 => new Vector2(screen.X + screen.Width - radius, screen.Y + radius),
+                2 => new Vector2(screen.X + screen.Width - radius, screen.Y + screen.Height - radius),
+                _ => new Vector2(screen.X + radius, screen.Y + screen.Height - radius),
+            };
+            float start = MathF.PI * (1f + corner * 0.5f);
+            for (int s = 0; s <= CornerSegments; s++)
+            {
+                float a = start + s * (MathF.PI * 0.5f / CornerSegments);
+                outlinePoints[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        }
+        var middle = new Vector2(screen.X + screen.Width * 0.5f, screen.Y + screen.Height * 0.5f);
+        // rlgl keeps a texture only within its quad batches (starting triangles resets it to
+        // white), so each slice of the fan goes as a quad with its last corner doubled.
+        for (int i = 0; i < n; i++)
+        {
+            var a = outlinePoints[i];
+            var b = outlinePoints[(i + 1) % n];
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            // Counter-clockwise in raylib's y-down 2D view: centre, next, this.
+            FanVertex(middle, screen, uvMax, flipV);
+            FanVertex(b, screen, uvMax, flipV);
+            FanVertex(a, screen, uvMax, flipV);
+            FanVertex(a, screen, uvMax, flipV);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    static void FanVertex(Vector2 p, Rectangle screen, Vector2 uvMax, bool flipV)
+    {
+        float u = (p.X - screen.X) / screen.Width * uvMax.X;
+        float v = (p.Y - screen.Y) / screen.Height * uvMax.Y;
+        Rlgl.TexCoord2f(u, flipV ? 1f - v : v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     void DrawText(Text text)
     {
-        if (string.IsNullOrEmpty(text.Content) || text.Color.A <= 0f) return;
-        var rectTransform = text.RectTransform;
-        var rect = rectTransform.GetDrawRect();
-        // A scaled-up label grows its letters too (pop-in tweens); the layout rect sets the wrap.
-        float drawScale = rect.Width / MathF.Max(rectTransform.GetCanvasRect().Width, 1e-3f);
+        if (string.IsNullOrEmpty(text.Content) || text.DrawColor.A <= 0f) return;
+        var rect = text.BuildLayout(layout, measurer);
         float s = scaling.Scale;
-        float pixelSize = text.FontSize * s * drawScale;
-        if (pixelSize < 1f) return;
-        var font = fonts.Font;
+        float pixelSize = layout.Size * s;
+        if (pixelSize < 1f || layout.Segments.Count == 0) return;
+        var rich = text.GetRichText();
+        var origin = ToScreen(rect);
+        var topLeft = new Vector2(origin.X, origin.Y);
+        float drawScale = layout.Size / MathF.Max(text.FontSize, 1e-3f);
         float spacing = fonts.Spacing(pixelSize);
-        layout.Build(text.Content, font, pixelSize, spacing, rect.Width * s, text.Wrap);
-
-        float lineStep = pixelSize * text.LineSpacing;
-        float blockHeight = lineStep * (layout.Lines.Count - 1) + pixelSize;
-        var screen = ToScreen(rect);
-        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float top = row switch
-        {
-            0 => screen.Y,
-            1 => screen.Y + (screen.Height - blockHeight) * 0.5f,
-            _ => screen.Y + screen.Height - blockHeight,
-        };
+        var tint = text.Tint;
 
         if (text.ShadowColor is { } shadow)
         {
             var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * s * drawScale;
-            DrawLines(font, screen, column, top, lineStep, pixelSize, spacing, offset, ToRaylib(shadow));
-            if (text.OutlineColor != null)
-                DrawOutline(font, screen, column, top, lineStep, pixelSize, spacing, offset, text.OutlineWidth * s * drawScale, ToRaylib(shadow));
+            var shade = ToRaylib(shadow * tint);
+            DrawSegments(rich, topLeft + offset, pixelSize, spacing, shade);
+            if (text.OutlineColor != null) DrawOutline(rich, topLeft + offset, pixelSize, spacing, text.OutlineWidth * s * drawScale, shade);
         }
         if (text.OutlineColor is { } outline)
-            DrawOutline(font, screen, column, top, lineStep, pixelSize, spacing, Vector2.Zero, text.OutlineWidth * s * drawScale, ToRaylib(outline));
-        var main = ToRaylib(text.Color);
-        if (text.Bold)
-            DrawOutline(font, screen, column, top, lineStep, pixelSize, spacing, Vector2.Zero, MathF.Max(pixelSize * 0.025f, 0.6f), main);
-        DrawLines(font, screen, column, top, lineStep, pixelSize, spacing, Vector2.Zero, main);
+            DrawOutline(rich, topLeft, pixelSize, spacing, text.OutlineWidth * s * drawScale, ToRaylib(outline * tint));
+        DrawStyled(text, rich, topLeft, pixelSize, spacing);
     }
 
-    void DrawOutline(Font font, Rectangle screen, int column, float top, float lineStep, float size, float spacing,
-        Vector2 offset, float width, RlColor color)
+    /// <summary>The letters in their own colours: the text's, a colour mark's or the link colour, bold where marked.</summary>
+    void DrawStyled(Text text, RichText rich, Vector2 topLeft, float pixelSize, float spacing)
+    {
+        float s = scaling.Scale;
+        float boldWidth = MathF.Max(pixelSize * 0.025f, 0.6f);
+        var segments = layout.Segments;
+        fixed (int* codepoints = rich.CodepointBuffer)
+        {
+            for (int i = 0; i < segments.Count; i++)
+            {
+                var segment = segments[i];
+                var run = rich.Runs[segment.Run];
+                var color = ToRaylib(SegmentColor(text, run));
+                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s), MathF.Round(topLeft.Y + segment.Top * s));
+                if (text.Bold || run.Bold)
+                    for (int d = 0; d < OutlineDirections.Length; d++)
+                        Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position + OutlineDirections[d] * boldWidth, pixelSize, spacing, color);
+                Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position, pixelSize, spacing, color);
+                if (run.Link >= 0)
+                {
+                    float thickness = MathF.Max(1f, pixelSize * 0.06f);
+                    Raylib.DrawRectangleRec(new Rectangle(position.X, position.Y + pixelSize * 0.98f, segment.Width * s, thickness), color);
+                }
+            }
+        }
+    }
+
+    static EngineColor SegmentColor(Text text, TextRun run)
+    {
+        // A marked colour keeps the label's own transparency, so fading the label fades it too.
+        var marked = run.Link >= 0 ? text.LinkColor : run.Color;
+        var color = marked is { } c ? c.WithAlpha(c.A * text.Color.A) : text.Color;
+        return color * text.Tint;
+    }
+
+    void DrawOutline(RichText rich, Vector2 topLeft, float size, float spacing, float width, RlColor color)
     {
         if (width <= 0f) return;
         for (int i = 0; i < OutlineDirections.Length; i++)
-            DrawLines(font, screen, column, top, lineStep, size, spacing, offset + OutlineDirections[i] * width, color);
+            DrawSegments(rich, topLeft + OutlineDirections[i] * width, size, spacing, color);
     }
 
-    void DrawLines(Font font, Rectangle screen, int column, float top, float lineStep, float size, float spacing,
-        Vector2 offset, RlColor color)
+    /// <summary>Every segment in one colour (shadows and outlines).</summary>
+    void DrawSegments(RichText rich, Vector2 topLeft, float size, float spacing, RlColor color)
     {
-        var lines = layout.Lines;
-        fixed (int* codepoints = layout.Codepoints)
+        float s = scaling.Scale;
+        var segments = layout.Segments;
+        fixed (int* codepoints = rich.CodepointBuffer)
         {
-            for (int i = 0; i < lines.Count; i++)
+            for (int i = 0; i < segments.Count; i++)
             {
-                var line = lines[i];
-                if (line.Count == 0) continue;
-                float x = column switch
-                {
-                    0 => screen.X,
-                    1 => screen.X + (screen.Width - line.Width) * 0.5f,
-                    _ => screen.X + screen.Width - line.Width,
-                };
-                var position = new Vector2(MathF.Round(x + offset.X), MathF.Round(top + i * lineStep + offset.Y));
-                Raylib.DrawTextCodepoints(font, codepoints + line.Start, line.Count, position, size, spacing, color);
+                var segment = segments[i];
+                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s), MathF.Round(topLeft.Y + segment.Top * s));
+                Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position, size, spacing, color);
             }
         }
     }
@@ -189,5 +261,5 @@ public sealed unsafe class UiRenderer : IDisposable
 
     static RlColor ToRaylib(EngineColor c) => SceneRenderer.ToRaylib(c);
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose() { }
 }

@@ -15,6 +15,8 @@ public static class Input
 
     public static Vector2 MousePosition => current.PointerPosition;
     public static float MouseScroll => current.Scroll;
+    /// <summary>Whether the pointer is over the window (a mouse can leave it; a finger is there while it touches).</summary>
+    public static bool PointerPresent => current.PointerPresent;
     public static bool GetMouseButton(int button) => button == 0 && current.PointerHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && current.PointerHeld && !previous.PointerHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && !current.PointerHeld && previous.PointerHeld;

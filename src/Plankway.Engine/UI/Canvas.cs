@@ -6,11 +6,20 @@ namespace Plankway.Engine.UI;
 /// The root of an interface layer. Everything under it is laid out in canvas units on a
 /// 1080×1920 portrait reference, which is scaled uniformly to fit the window and centred, so a
 /// layout looks the same on every window size. Canvases draw after the 3D scene, lowest
-/// <see cref="SortOrder"/> first.
+/// <see cref="SortOrder"/> first; canvases of equal order draw in the order they were enabled.
 /// </summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    static readonly List<Canvas> enabledCanvases = new();
+    static readonly List<Canvas> drawOrder = new();
+
+    static Canvas() => GameHost.OnReset += () =>
+    {
+        enabledCanvases.Clear();
+        drawOrder.Clear();
+    };
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
     public int SortOrder { get; set; }
@@ -23,6 +32,37 @@ public sealed class Canvas : Component
 
     public Vector2 ScreenToCanvas(Vector2 screen) => Scaling.ScreenToCanvas(screen);
     public Vector2 CanvasToScreen(Vector2 canvas) => Scaling.CanvasToScreen(canvas);
+
+    /// <summary>Whether this canvas lays out and draws a tree of its own, rather than inside a parent canvas.</summary>
+    public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>
+    /// The active root canvases, in the order they are drawn: lowest sort order first, equal
+    /// orders in the order they were enabled. The drawing and the event system's hit test both
+    /// read this, so what is drawn on top is what a tap hits. The list is reused each call.
+    /// </summary>
+    public static IReadOnlyList<Canvas> InDrawOrder()
+    {
+        drawOrder.Clear();
+        for (int i = 0; i < enabledCanvases.Count; i++)
+        {
+            var canvas = enabledCanvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            // Insertion keeps equal orders stable and costs nothing on an already sorted list.
+            int at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].SortOrder > canvas.SortOrder) at--;
+            drawOrder.Insert(at, canvas);
+        }
+        return drawOrder;
+    }
+
+    protected internal override void OnEnable()
+    {
+        enabledCanvases.Add(this);
+        EventSystem.Ensure();
+    }
+
+    protected internal override void OnDisable() => enabledCanvases.Remove(this);
 
     /// <summary>A new canvas object with a rect transform that fills it.</summary>
     public static Canvas Create(string name, int sortOrder = 0, Transform? parent = null)

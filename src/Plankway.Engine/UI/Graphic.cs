@@ -4,8 +4,31 @@ namespace Plankway.Engine.UI;
 public abstract class Graphic : Component
 {
     RectTransform? rectTransform;
+    bool? raycastTarget;
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// A second colour multiplied in when drawn, owned by whatever animates the element (a
+    /// button's hover and press tint), so that it never overwrites the colour the game set.
+    /// </summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour the element is drawn with.</summary>
+    public Color DrawColor => Color * Tint;
+
+    /// <summary>
+    /// Whether a pointer over this element hits it: it then takes the pointer's events and
+    /// counts as "over the interface". Images take them unless told otherwise; texts only when
+    /// they carry links.
+    /// </summary>
+    public bool RaycastTarget
+    {
+        get => raycastTarget ?? RaycastTargetByDefault;
+        set => raycastTarget = value;
+    }
+
+    protected virtual bool RaycastTargetByDefault => true;
 
     /// <summary>The element's rect transform; one is added when the object has none yet.</summary>
     public RectTransform RectTransform
@@ -17,6 +40,10 @@ public abstract class Graphic : Component
             return rectTransform;
         }
     }
+
+    /// <summary>Whether a screen point (pixels, y up) falls on the drawn element.</summary>
+    public virtual bool ContainsScreenPoint(Canvas canvas, System.Numerics.Vector2 screenPoint) =>
+        RectTransform.Contains(canvas.ScreenToCanvas(screenPoint));
 
     protected internal override void Awake() => _ = RectTransform;
 }

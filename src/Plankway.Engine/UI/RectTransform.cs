@@ -16,6 +16,12 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// An extra scale about the pivot for effects that must not fight tweens on the transform's
+    /// scale (a button shrinking while pressed). 1 leaves the element as laid out.
+    /// </summary>
+    public float VisualScale { get; set; } = 1f;
+
     /// <summary>Both anchors at once: a point anchor, e.g. (0.5, 1) for top centre.</summary>
     public Vector2 Anchor
     {
@@ -74,7 +80,7 @@ public sealed class RectTransform : Component
     static Rect ApplyOwnTransform(Rect rect, RectTransform owner)
     {
         var local = owner.Transform.LocalPosition;
-        var scale = owner.Transform.LocalScale;
+        var scale = owner.Transform.LocalScale * owner.VisualScale;
         if (scale.X != 1f || scale.Y != 1f)
             rect = rect.ScaledAbout(owner.PivotPoint(owner.GetCanvasRect()), new Vector2(scale.X, scale.Y));
         if (local.X != 0f || local.Y != 0f)

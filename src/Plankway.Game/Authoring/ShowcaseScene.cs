@@ -10,8 +10,9 @@ namespace Plankway.Game.Authoring;
 /// What the window shows until the game's own start scene exists: a small field of chunky
 /// tiles on turquoise water, a plank bridge to the next field, a block hopping from tile to
 /// tile in a looping tween sequence, and a title with counters that pop and count up. It
-/// exercises the renderer, the interface layer (text with outline and shadow, rounded images,
-/// a filling bar) and the tweening library.
+/// exercises the renderer (static batches, world labels), the interface layer (text with
+/// outline and shadow, rich-text links, rounded images, a filling bar, a button) and the
+/// tweening library.
 /// </summary>
 public sealed class ShowcaseScene : Component
 {
@@ -37,8 +38,10 @@ public sealed class ShowcaseScene : Component
     Text counter = null!;
     Text coins = null!;
     Text title = null!;
+    Text line = null!;
     Image bar = null!;
     int hops, coinTotal;
+    bool showingHelp;
 
     public static void Build()
     {
@@ -80,7 +83,10 @@ public sealed class ShowcaseScene : Component
 
     void BuildBoard(Transform parent)
     {
-        var board = new SceneObject("Board", parent).Transform;
+        // What never moves goes in the level container and is merged into static batches;
+        // the hopper and its shadow stay on the board by themselves.
+        var root = new SceneObject("Board", parent).Transform;
+        var board = new SceneObject("Level container", root).Transform;
         var sand = new Material("tile", Sand);
         var sandTop = new Material("tile top", Color.FromHex("#FFF4DE"));
         var grass = new Material("land", Grass);
@@ -118,11 +124,13 @@ public sealed class ShowcaseScene : Component
             r.SetPropertyBlock(block);
         }
 
-        var body = MeshRenderer.Create("Hopper", Mesh.Cube, new Material("hopper", Coral), board);
+        BuildMultiplierRow(board);
+
+        var body = MeshRenderer.Create("Hopper", Mesh.Cube, new Material("hopper", Coral), root);
         hopper = body.Transform;
         hopper.LocalPosition = Standing(HopPath[0]);
         hopper.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
-        var shade = MeshRenderer.Create("Hopper shadow", Mesh.Cylinder, new Material("shadow", Ink.WithAlpha(0.28f)) { Unlit = true, Transparent = true }, board);
+        var shade = MeshRenderer.Create("Hopper shadow", Mesh.Cylinder, new Material("shadow", Ink.WithAlpha(0.28f)) { Unlit = true, Transparent = true }, root);
         shadow = shade.Transform;
         var eyes = new Material("eyes", Ink) { Unlit = true };
         for (int side = -1; side <= 1; side += 2)
@@ -130,6 +138,28 @@ public sealed class ShowcaseScene : Component
             var eye = MeshRenderer.Create("Eye", Mesh.Sphere, eyes, hopper);
             eye.Transform.LocalPosition = new Vector3(side * 0.2f, 0.15f, -0.5f);
             eye.Transform.LocalScale = new Vector3(0.16f, 0.2f, 0.08f);
+        }
+        StaticBatcher.Combine(board);
+    }
+
+    /// <summary>Glowing slabs on the far field with their multipliers floating above, as at a level's end.</summary>
+    static void BuildMultiplierRow(Transform board)
+    {
+        var glow = new Material("multiplier", Color.White) { Unlit = true };
+        var colours = new[] { "#FF6F59", "#FFB020", "#7ED957" };
+        var block = new PropertyBlock();
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var position = CellPosition(1 + i, Rows + 4);
+            var slab = MeshRenderer.Create("Multiplier", Mesh.Cube, glow, board);
+            slab.Transform.LocalPosition = position + new Vector3(0f, 0.04f, 0f);
+            slab.Transform.LocalScale = new Vector3(0.8f, 0.08f, 0.8f);
+            block.Color = Color.FromHex(colours[i]);
+            slab.SetPropertyBlock(block);
+            var label = WorldText.Create("Multiplier label", string.Create(CultureInfo.InvariantCulture, $"x{1f + i * 0.5f:0.0}"), 0.4f, Color.White, board);
+            label.Transform.LocalPosition = position + new Vector3(0f, 0.55f, 0f);
+            label.OutlineColor = Ink;
+            label.OutlineWidth = 0.09f;
         }
     }
 
@@ -177,7 +207,7 @@ public sealed class ShowcaseScene : Component
         title.ShadowOffset = new Vector2(0f, -12f);
         title.Bold = true;
 
-        var line = Text.Create("Tagline", top, "Slide, stack the plates, bridge the water", 50f, Color.White);
+        line = Text.Create("Tagline", top, Tagline, 50f, Color.White);
         Place(line.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(900f, 140f));
         line.ShadowColor = Ink.WithAlpha(0.6f);
         line.ShadowOffset = new Vector2(0f, -4f);
@@ -207,11 +237,34 @@ public sealed class ShowcaseScene : Component
         coins.Alignment = TextAlignment.MiddleRight;
         coins.Bold = true;
 
-        var hint = Text.Create("Hint", top, "Esc to quit", 40f, Color.White.WithAlpha(0.9f));
+        var hint = Text.Create("Hint", top, "Esc to quit · <link=\"help\">how to play</link>", 40f, Color.White.WithAlpha(0.9f));
         Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 60f));
         hint.ShadowColor = Ink.WithAlpha(0.5f);
         hint.ShadowOffset = new Vector2(0f, -3f);
+        hint.LinkColor = Color.FromHex("#FFF4A8");
+        hint.LinkClicked += _ => ToggleHelp();
+
+        var jump = Button.Create("Bonus button", top, "+100", Coral, cornerRadius: 40f, fontSize: 60f);
+        Place(jump.SceneObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(170f, -420f), new Vector2(260f, 96f));
+        jump.onClick.AddListener(Bonus);
         UpdateCounter();
+    }
+
+    const string Tagline = "Slide, stack the plates, bridge the water";
+    const string Help = "Drag or use W A S D: the block slides until something stops it";
+
+    void ToggleHelp()
+    {
+        showingHelp = !showingHelp;
+        line.Content = showingHelp ? Help : Tagline;
+    }
+
+    void Bonus()
+    {
+        Tweens.Counter(coinTotal, coinTotal + 100, 0.35f, text => coins.Content = text, "N0");
+        coinTotal += 100;
+        coins.Transform.LocalScale = Vector3.One;
+        coins.Transform.DoPunchScale(new Vector3(0.3f, 0.3f, 0f), 0.3f, vibrato: 3);
     }
 
     static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)

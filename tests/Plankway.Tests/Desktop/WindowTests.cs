@@ -9,18 +9,18 @@ namespace Plankway.Tests.Desktop;
 /// </summary>
 public class WindowTests
 {
-    [SkippableFact]
-    public void A_cube_at_plus_x_is_drawn_on_the_right_of_the_screen()
+    // The second scene draws the same picture through a camera into a render texture shown by a
+    // raw image: a texture read the wrong way up would flip it.
+    [SkippableTheory]
+    [InlineData("red-cube")]
+    [InlineData("red-cube-texture")]
+    public void A_cube_at_plus_x_is_drawn_on_the_right_of_the_screen(string scene)
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        var png = Path.Combine(Path.GetTempPath(), $"plankway-red-cube-{Environment.ProcessId}.png");
+        var png = Path.Combine(Path.GetTempPath(), $"plankway-{scene}-{Environment.ProcessId}.png");
         try
         {
-            var run = DesktopProcess.Run(new[] { "--scene", "red-cube", "--frames", "3", "--screenshot", png });
-            Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
-            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
-
-            var image = PngImage.Read(png);
+            var image = Screenshot(scene, png);
             Assert.Equal((DesktopBackend.DefaultWidth, DesktopBackend.DefaultHeight), (image.Width, image.Height));
             var (redLeft, greenLeft) = Shares(image, 0, image.Width / 2);
             var (redRight, greenRight) = Shares(image, image.Width / 2, image.Width);
@@ -39,6 +39,49 @@ public class WindowTests
         {
             if (File.Exists(png)) File.Delete(png);
         }
+    }
+
+    [SkippableFact]
+    public void A_board_merged_into_static_batches_looks_as_it_did_unmerged()
+    {
+        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
+        var merged = Path.Combine(Path.GetTempPath(), $"plankway-batched-{Environment.ProcessId}.png");
+        var unmerged = Path.Combine(Path.GetTempPath(), $"plankway-unbatched-{Environment.ProcessId}.png");
+        try
+        {
+            var a = Screenshot("batched", merged);
+            var b = Screenshot("unbatched", unmerged);
+
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            long total = 0;
+            int differing = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    var (r1, g1, b1, _) = a[x, y];
+                    var (r2, g2, b2, _) = b[x, y];
+                    int d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
+                    total += d;
+                    if (d > 12) differing++;
+                }
+            double share = differing / (double)(a.Width * a.Height);
+            // Colours pass through 8-bit vertex colours when merged: a step or two of rounding.
+            Assert.True(share < 0.001, $"{share:P2} of the pixels differ");
+            Assert.True(total / (double)(a.Width * a.Height) < 1.5, $"mean difference {total / (double)(a.Width * a.Height):F2}");
+        }
+        finally
+        {
+            if (File.Exists(merged)) File.Delete(merged);
+            if (File.Exists(unmerged)) File.Delete(unmerged);
+        }
+    }
+
+    static PngImage Screenshot(string scene, string png)
+    {
+        var run = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "3", "--screenshot", png });
+        Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        return PngImage.Read(png);
     }
 
     static (double x, double y) Centroid(PngImage image, (int r, int g, int b) colour)

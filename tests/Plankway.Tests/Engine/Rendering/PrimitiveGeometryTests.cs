@@ -1,9 +1,8 @@
 using System.Numerics;
-using Plankway.Desktop.Rendering;
 using Plankway.Engine;
 using Xunit;
 
-namespace Plankway.Tests.Desktop;
+namespace Plankway.Tests.Engine.Rendering;
 
 public class PrimitiveGeometryTests
 {

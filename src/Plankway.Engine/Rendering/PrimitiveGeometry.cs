@@ -1,18 +1,29 @@
 using System.Numerics;
-using Plankway.Engine;
 
-namespace Plankway.Desktop.Rendering;
+namespace Plankway.Engine;
 
 /// <summary>
 /// The triangles behind the engine's primitive shapes, unit sized and centred on the origin.
 /// Front faces wind clockwise as seen from outside (normal = (b - a) × (c - a)), the
-/// engine's convention for every mesh; the renderer culls accordingly.
+/// engine's convention for every mesh; the renderer culls accordingly. The renderer uploads
+/// these and the static batcher copies them, so both see the very same vertices.
 /// </summary>
 public static class PrimitiveGeometry
 {
     const int RoundSegments = 24;
     const int SphereRings = 16;
 
+    static readonly Lazy<Mesh>[] Shared = Enum.GetValues<PrimitiveShape>()
+        .Select(shape => new Lazy<Mesh>(() => Build(shape)))
+        .ToArray();
+
+    /// <summary>
+    /// The triangles a mesh stands for: its own for a custom mesh, else the shared geometry of
+    /// its primitive (built once per process; treat it as read-only).
+    /// </summary>
+    public static Mesh GeometryOf(Mesh mesh) => mesh.Shape == PrimitiveShape.Custom ? mesh : Shared[(int)mesh.Shape].Value;
+
+    /// <summary>A fresh copy of a primitive's triangles.</summary>
     public static Mesh Build(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Cube => Cube(),

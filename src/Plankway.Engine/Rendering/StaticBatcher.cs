@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Plankway.Engine;
+
+/// <summary>
+/// Merges the renderers under a root that never move into a few large meshes, so a level of
+/// hundreds of cells costs a handful of draw calls. Everything that tells renderers apart is
+/// baked into the vertices: the position in the root's space, the normal (shading is worked
+/// out per vertex from it), the colour of the material or property block as vertex colour and
+/// the texture scale and offset into the UVs. What remains shared — the texture and whether
+/// the surface is lit — groups the renderers, so differently tinted cells share one batch.
+/// Transparent renderers are left alone: they must be sorted back to front one by one.
+/// </summary>
+public static class StaticBatcher
+{
+    /// <summary>Vertices of one batch: one raylib mesh holds at most this many (16-bit indices).</summary>
+    public const int MaxVerticesPerBatch = ushort.MaxValue;
+
+    readonly record struct GroupKey(Texture? Texture, bool Unlit);
+
+    sealed class Group(GroupKey key, string name)
+    {
+        public readonly GroupKey Key = key;
+        public readonly string Name = name;
+        public readonly List<MeshRenderer> Renderers = new();
+    }
+
+    /// <summary>
+    /// Merges every active, visible, opaque mesh renderer under <paramref name="root"/> (itself
+    /// included) into batch objects parented to the root, and marks the originals
+    /// <see cref="MeshRenderer.IsStaticBatched"/>. Renderers merged before and the batches
+    /// themselves are not merged again. Returns the new batches' renderers.
+    /// </summary>
+    public static List<MeshRenderer> Combine(Transform root)
+    {
+        var created = new List<MeshRenderer>();
+        var groups = new List<Group>();
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            if (CanBatch(renderer)) GroupOf(groups, renderer).Renderers.Add(renderer);
+        if (groups.Count == 0) return created;
+
+        Matrix4x4.Invert(root.LocalToWorldMatrix, out var worldToRoot);
+        foreach (var group in groups)
+        {
+            var builder = new BatchBuilder();
+            var members = new List<MeshRenderer>();
+            foreach (var renderer in group.Renderers)
+            {
+                var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh);
+                if (builder.VertexCount + geometry.Vertices.Length > MaxVerticesPerBatch)
+                {
+                    created.Add(Emit(root, group, builder, members, created.Count));
+                    builder = new BatchBuilder();
+                    members = new List<MeshRenderer>();
+                }
+                builder.Add(geometry, renderer.Transform.LocalToWorldMatrix * worldToRoot, renderer);
+                members.Add(renderer);
+            }
+            created.Add(Emit(root, group, builder, members, created.Count));
+        }
+        return created;
+    }
+
+    /// <summary>Removes the batches under <paramref name="root"/> at once and lets the originals draw again.</summary>
+    public static void Uncombine(Transform root)
+    {
+        foreach (var batch in root.SceneObject.GetComponentsInChildren<StaticBatch>(includeInactive: true))
+        {
+            foreach (var source in batch.Sources) source.IsStaticBatched = false;
+            SceneObject.DestroyImmediate(batch.SceneObject);
+        }
+    }
+
+    static bool CanBatch(MeshRenderer r)
+    {
+        if (!r.IsActiveAndEnabled || !r.Visible || r.IsStaticBatched || r.Material == null) return false;
+        if (r.SceneObject.GetComponent<StaticBatch>() != null) return false;
+        if (r.Material.Transparent || r.EffectiveColor.A < 0.999f) return false;
+        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh);
+        // A mesh too big for one batch on its own draws as it is (the renderer splits it).
+        return geometry.Triangles.Length >= 3 && geometry.Vertices.Length <= MaxVerticesPerBatch;
+    }
+
+    static Group GroupOf(List<Group> groups, MeshRenderer renderer)
+    {
+        var key = new GroupKey(renderer.EffectiveTexture, renderer.Material!.Unlit);
+        foreach (var group in groups)
+            if (ReferenceEquals(group.Key.Texture, key.Texture) && group.Key.Unlit == key.Unlit) return group;
+        var created = new Group(key, renderer.Material.Name);
+        groups.Add(created);
+        return created;
+    }
+
+    static MeshRenderer Emit(Transform root, Group group, BatchBuilder builder, List<MeshRenderer> members, int index)
+    {
+        var obj = new SceneObject($"Static batch {index} ({group.Name})", root);
+        var batch = obj.AddComponent<StaticBatch>();
+        batch.sources.AddRange(members);
+        foreach (var member in members) member.IsStaticBatched = true;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.ToMesh($"static batch {index}");
+        renderer.Material = new Material($"static batch ({group.Name})", Color.White, group.Key.Texture) { Unlit = group.Key.Unlit };
+        return renderer;
+    }
+
+    sealed class BatchBuilder
+    {
+        readonly List<Vector3> positions = new();
+        readonly List<Vector3> normals = new();
+        readonly List<Vector2> uvs = new();
+        readonly List<Color> colors = new();
+        readonly List<int> triangles = new();
+
+        public int VertexCount => positions.Count;
+
+        public void Add(Mesh geometry, Matrix4x4 toRoot, MeshRenderer renderer)
+        {
+            int first = positions.Count;
+            var vertices = geometry.Vertices;
+            var sourceNormals = MeshNormals.Of(geometry);
+            bool hasUvs = geometry.Uvs.Length == vertices.Length;
+            bool hasColors = geometry.Colors.Length == vertices.Length;
+            Matrix4x4.Invert(toRoot, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var tint = renderer.EffectiveColor;
+            var scale = renderer.EffectiveTextureScale;
+            var offset = renderer.EffectiveTextureOffset;
+
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                positions.Add(Vector3.Transform(vertices[i], toRoot));
+                var n = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
+                normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+                uvs.Add((hasUvs ? geometry.Uvs[i] : Vector2.Zero) * scale + offset);
+                colors.Add(hasColors ? geometry.Colors[i] * tint : tint);
+            }
+            // A mirroring transform turns the winding inside out; swap two corners to keep faces outward.
+            bool mirrored = toRoot.GetDeterminant() < 0f;
+            var tris = geometry.Triangles;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                triangles.Add(first + tris[t]);
+                triangles.Add(first + (mirrored ? tris[t + 2] : tris[t + 1]));
+                triangles.Add(first + (mirrored ? tris[t + 1] : tris[t + 2]));
+            }
+        }
+
+        public Mesh ToMesh(string name) => new(name)
+        {
+            Vertices = positions.ToArray(),
+            Normals = normals.ToArray(),
+            Uvs = uvs.ToArray(),
+            Colors = colors.ToArray(),
+            Triangles = triangles.ToArray(),
+        };
+    }
+}
