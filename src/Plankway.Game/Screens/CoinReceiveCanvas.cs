@@ -70,11 +70,15 @@ public sealed class CoinReceiveCanvas : Component
     }
 
     /// <summary>Runs the animation; the routine is done when the closing pause is over.</summary>
-    public Routine Activate() => StartRoutine(Animate());
+    public Routine Activate()
+    {
+        // Shown first: a hidden canvas runs no routines.
+        SceneObject.SetActive(true);
+        return StartRoutine(Animate());
+    }
 
     IEnumerator Animate()
     {
-        SceneObject.SetActive(true);
         yield return Wait.Seconds(0.3f);
         goldFlushSound?.PlayOneShot(goldFlushSound.Clip);
         int total = SaveState.Current.collectedCoins;

@@ -1,0 +1,36 @@
+using Plankway.Engine;
+using Plankway.Engine.Audio.Synthesis;
+
+namespace Plankway.Game.Authoring;
+
+/// <summary>
+/// The start scene, alive for the whole run: the game manager with the ad, analytics and social
+/// components, the main menu, the loading screen, the consent screen and the advert panels.
+/// The level scene is registered here; the game manager loads it for every level.
+/// </summary>
+public static class StartScene
+{
+    /// <summary>Builds the scene into the persistent start scene and reads the preferences before any start step.</summary>
+    public static GameManager Build()
+    {
+        SoundAssets.Register();
+        LevelScene.Register();
+        _ = LevelContent.Default;
+
+        var root = new SceneObject("Game Manager");
+        var manager = root.AddComponent<GameManager>();
+        var ads = new SceneObject("Ad Manager").AddComponent<AdManager>();
+        new SceneObject("Analytics Manager").AddComponent<AnalyticsManager>();
+        new SceneObject("Social SDK Manager").AddComponent<SocialSdkManager>();
+        new SceneObject("Event Handler").AddComponent<StartInterfaceEvents>();
+
+        StartSceneInterface.BuildMenu(manager);
+        StartSceneInterface.BuildLoadingScreen(manager);
+        manager.consentScreen = StartSceneInterface.BuildConsentScreen();
+        ads.fallbackAd = AdPanels.BuildFallbackAd();
+        AdPanels.BuildVideoPanel();
+
+        PlayerPreferencesStore.Load();
+        return manager;
+    }
+}
