@@ -1,8 +1,0 @@
-using Plankway.Engine;
-
-namespace Plankway.Game;
-
-/// <summary>Starts the analytics service.</summary>
-public sealed class AnalyticsManager : Component
-{
-}
