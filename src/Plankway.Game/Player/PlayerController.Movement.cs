@@ -1,15 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Engine.Tweening;
 
 namespace Plankway.Game;
 
 /// <summary>Travelling a path: constant speed on physics steps, each step handled once as it is reached.</summary>
 public sealed partial class PlayerController
 {
-    const float FallDelay = 0.15f;
-    const float FallTime = 0.25f;
-
     // Bumped by every new movement, so an older routine that was replaced stops handling steps.
     int movementSerial;
 
@@ -20,12 +18,22 @@ public sealed partial class PlayerController
         path = level.MovePlayerInDirection(direction, out int scrap);
         if (path.Length == 0)
         {
+            Play(movementBlockedSound);
             Rumble();
             waitingForInput = true;
             return;
         }
-        waitingForInput = false;
-        if (force) movementCommands.Clear();
+        if (force)
+        {
+            // An arrow sends the character on: no start sound, and whatever was queued is void.
+            waitingForInput = false;
+            movementCommands.Clear();
+        }
+        else
+        {
+            Play(startMovingSound);
+            waitingForInput = false;
+        }
         previousCommand = direction;
         StopRoutine(movementRoutine);
         movementSerial++;
@@ -35,7 +43,11 @@ public sealed partial class PlayerController
     IEnumerator Travel(Vector2Int direction, int scrapOnTheWay, BlockEntry[] steps, int serial)
     {
         var level = LevelController.Instance!;
+        StartTravelSound();
+        animator?.SetBool(hashSurf, true);
+        RewindTweens();
         movementDirection = direction;
+
         int length = steps.Length;
         float t = 0;
         var start = Transform.Position;
@@ -49,9 +61,13 @@ public sealed partial class PlayerController
         int usablePlates = amountOfPlates + scrapOnTheWay;
         int nextStep = 0;
 
+        float advance = convertedSpeed * Time.FixedDeltaTime;
         while (true)
         {
-            t = Math.Min(t + convertedSpeed * Time.FixedDeltaTime, 1f);
+            // Summed floats fall short of 1 by a hair (a hundred 0.01s make 0.9999993), which
+            // would cost a whole extra physics step: a sliver of a step left counts as arrived.
+            t += advance;
+            if (t > 1f - advance * 1e-3f) t = 1f;
             Transform.Position = start + (target - start) * t;
             yield return Wait.FixedStep;
             // At t = 1 every step has been reached; the division alone can fall short by a hair.
@@ -72,15 +88,26 @@ public sealed partial class PlayerController
         Transform.Position = target;
         waitingForInput = true;
         if (lastIsSpecial) last!.Invoke();
-        else if (won) BlockInput(false);
+        else if (won) ReachChest(level);
         else if (lost)
         {
             BlockInput(false);
-            StartRoutine(Fall());
+            Play(landWaterSound);
+            Fall();
         }
-        else Rumble();
+        else
+        {
+            Play(landGroundSound);
+            Rumble();
+        }
         OnMovementFinished?.Invoke();
+        // A cell that sent the character on has started a newer movement: that one owns the sound and the pose.
+        if (serial != movementSerial) yield break;
+
         yield return null;
+        if (serial != movementSerial) yield break;
+        animator?.SetBool(hashSurf, false);
+        moveTravelSound?.Stop();
     }
 
     void HandleStep(BlockEntry step, bool isLast, LevelController level, bool bridgeDone, ref int usablePlates)
@@ -91,6 +118,7 @@ public sealed partial class PlayerController
             if (bridgeDone || usablePlates <= 0) return;
             usablePlates--;
             level.BuildCurrentBridge();
+            Vibrate(50, 128, Plankway.Engine.Services.VibrationStrength.Light);
             // Past the last exit every plank counts toward the score instead of using it up.
             if (won)
             {
@@ -104,44 +132,27 @@ public sealed partial class PlayerController
         if (cell == null) return;
         if (cell.block.hasScrap && cell.hasScrap)
         {
+            // The plate's own sound covers the swish for this cell.
+            if (moveTravelSound != null) moveTravelSound.Mute = true;
             cell.hasScrap = false;
             StackPlate(cell.scrapObject);
         }
+        else if (moveTravelSound != null) moveTravelSound.Mute = false;
         if (cell.block.isSpecialBlock && !isLast) cell.Invoke();
     }
 
-    IEnumerator Fall()
+    void ReachChest(LevelController level)
     {
-        yield return Wait.Seconds(FallDelay);
-        float from = Transform.Position.Y;
-        float to = from - (VisualHeight + 4);
-        float time = 0;
-        while (time < FallTime)
-        {
-            yield return null;
-            time += Time.DeltaTime;
-            var p = Transform.Position;
-            Transform.Position = new Vector3(p.X, from + (to - from) * Math.Min(time / FallTime, 1f), p.Z);
-        }
+        Play(chestBumpSound);
+        BlockInput(false);
+        level.PlayWinAnimation();
+        Vibrate(150, 256, Plankway.Engine.Services.VibrationStrength.Heavy);
     }
 
-    /// <summary>The shake of a refused move and of a landing.</summary>
-    void Rumble()
+    void StartTravelSound()
     {
-        if (IsActiveAndEnabled && playerVisualObject != null) StartRoutine(Shake(playerVisualObject.Transform));
-    }
-
-    IEnumerator Shake(Transform body)
-    {
-        var rest = body.LocalPosition;
-        float time = 0;
-        while (time < rumbleDuration)
-        {
-            yield return null;
-            time += Time.DeltaTime;
-            float wave = MathF.Sin(time / rumbleDuration * rumbleVibrato * MathF.PI);
-            body.LocalPosition = rest + new Vector3(wave * rumbleStrength, 0, -wave * rumbleStrength);
-        }
-        body.LocalPosition = rest;
+        if (moveTravelSound == null) return;
+        moveTravelSound.Mute = true;
+        moveTravelSound.Play();
     }
 }

@@ -1,17 +1,18 @@
-using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Engine.Tweening;
+using Plankway.Game.Controls;
 
 namespace Plankway.Game;
 
 /// <summary>
-/// The character: it queues move commands, asks the board for each path and travels it. This
-/// file holds the commands, the input blocks and the plate stack; the travel itself is in
-/// PlayerController.Movement.cs.
+/// The character: it turns swipes and keys into move commands, queues them, asks the board
+/// for each path and travels it, stacking the plates it passes and laying planks from them.
+/// This file holds the state, the commands and the input blocks; swipes, travel, the plate
+/// stack, feedback and skins have files of their own.
 /// </summary>
 public sealed partial class PlayerController : Component
 {
-    const float PlateHeight = 0.05f;
     const float WinCameraTime = 0.35f;
 
     static PlayerController() => GameHost.OnReset += () =>
@@ -25,11 +26,22 @@ public sealed partial class PlayerController : Component
     /// <summary>Raised at the end of every movement; special cells listen to be ready again.</summary>
     public static event Action? OnMovementFinished;
 
+    /// <summary>The material property the theme's plate texture goes under.</summary>
+    public const string BaseMap = BlockObject.MainTex;
+
+    public static readonly int hashDance = PlayerAnimator.StringToHash("Dance");
+    public static readonly int hashSurf = PlayerAnimator.StringToHash("Surf");
+
     public Transform? stackBlock;
     public MeshRenderer? stackBlockRenderer;
     public MeshRenderer? stackHeadRenderer;
     public SceneObject? playerVisualObject;
+    public MeshRenderer? characterRenderer;
     public Transform? cameraAnchor;
+    public PlayerAnimator? animator;
+    public IOneShotPlayer? audioSource;
+    public Transform? earParent;
+    public SceneObject? earObject;
     public float speed = 20f;
     public float rotationSpeed = 30f;
     public int minDragDistance = 50;
@@ -37,30 +49,56 @@ public sealed partial class PlayerController : Component
     public float rumbleDuration = 0.1f;
     public float rumbleStrength = 0.1f;
     public int rumbleVibrato = 10;
+    public AudioClipExt startMovingSound = new("sounds/move_start");
+    public AudioClipExt movementBlockedSound = new("sounds/blocked");
+    public AudioClipExt landGroundSound = new("sounds/land_ground");
+    public AudioClipExt landWaterSound = new("sounds/splash");
+    public AudioClipExt chestBumpSound = new("sounds/chest_bump");
+    public ILoopingSound? moveTravelSound;
     public int amountOfPlates;
     public bool blockInput;
     public bool hardBlockInput;
+    public bool initTouch;
+    public Controls.Input input = Controls.Input.GetInputHandler();
     public bool lost;
     public readonly Queue<Vector2Int> movementCommands = new();
     public Routine? movementRoutine;
     public Vector2Int movementDirection;
     public BlockEntry[] path = Array.Empty<BlockEntry>();
     public Vector2Int previousCommand;
+    public bool skinIsApplied;
+    public Vector2 touchDownPosition;
     public bool won;
+
+    /// <summary>
+    /// Turned toward the camera until the first move, so a level opens with the character's
+    /// face rather than its back.
+    /// </summary>
+    public bool greetsAtStart;
 
     /// <summary>The top of the character above its stack, in world height.</summary>
     public float VisualHeight => (playerVisualObject?.Transform ?? Transform).Position.Y + 1f;
 
     protected override void Awake() => Instance = this;
 
+    protected override void Start()
+    {
+        if (greetsAtStart && movementDirection == Vector2Int.Zero)
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        ApplyPlateTexture();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        Tweens.Kill(Transform);
+        if (playerVisualObject != null) Tweens.Kill(playerVisualObject.Transform);
     }
 
     protected override void Update()
     {
         if (hardBlockInput) return;
+        if (!PlayerPreferences.DPad) ReadSwipe();
         if (waitingForInput && !blockInput && movementCommands.Count > 0)
             MovementCommand(movementCommands.Dequeue(), false);
         TurnTowardMovement();
@@ -114,67 +152,26 @@ public sealed partial class PlayerController : Component
     /// <summary>The character slid out of the last exit: the camera stops following and rides along to the chest.</summary>
     public void Win()
     {
+        animator?.SetBool(hashDance, true);
         var cameraController = CameraController.Instance;
-        cameraController?.RemoveFollowingObject();
-        if (cameraController != null && cameraAnchor != null)
+        if (cameraController != null)
         {
-            cameraController.Transform.SetParent(cameraAnchor, true);
-            if (IsActiveAndEnabled) StartRoutine(SettleCamera(cameraController.Transform));
+            cameraController.RemoveFollowingObject();
+            if (cameraAnchor != null)
+            {
+                var camera = cameraController.Transform;
+                camera.SetParent(cameraAnchor, true);
+                camera.DoLocalMove(Vector3.Zero, WinCameraTime).SetEase(Ease.Linear);
+                camera.DoLocalRotateQuaternion(Quaternion.Identity, WinCameraTime).SetEase(Ease.Linear);
+            }
         }
         won = true;
     }
 
-    static IEnumerator SettleCamera(Transform camera)
+    /// <summary>The bonus level's ending: the character sinks to the plates' level.</summary>
+    public void SinkToZero(float time)
     {
-        var fromPosition = camera.LocalPosition;
-        var fromRotation = camera.LocalRotation;
-        float time = 0;
-        while (time < WinCameraTime)
-        {
-            yield return null;
-            time += Time.DeltaTime;
-            float s = Math.Min(time / WinCameraTime, 1f);
-            camera.LocalPosition = Vector3.Lerp(fromPosition, Vector3.Zero, s);
-            camera.LocalRotation = Quaternion.Slerp(fromRotation, Quaternion.Identity, s);
-        }
-    }
-
-    public void StackPlate(SceneObject? plate)
-    {
-        plate?.SetActive(false);
-        ShiftStack(+1);
-        if (stackBlock != null && stackBlockRenderer != null)
-        {
-            // One repeat of the plate texture per plate on the stack.
-            var properties = new PropertyBlock();
-            stackBlockRenderer.GetPropertyBlock(properties);
-            properties.TextureScale = new Vector2(1, stackBlock.LocalScale.Y * 4);
-            stackBlockRenderer.SetPropertyBlock(properties);
-        }
-        AddPlateCounter();
-    }
-
-    public void AddPlateCounter()
-    {
-        amountOfPlates++;
-        LevelController.Instance?.SetTileCounter(amountOfPlates);
-    }
-
-    public void RemovePlate(bool count)
-    {
-        ShiftStack(-1);
-        if (!count) return;
-        amountOfPlates--;
-        LevelController.Instance?.SetTileCounter(amountOfPlates);
-    }
-
-    /// <summary>The stack grows upward from its base and the character rides on top.</summary>
-    void ShiftStack(int plates)
-    {
-        float h = PlateHeight * plates;
-        if (playerVisualObject != null) playerVisualObject.Transform.LocalPosition += new Vector3(0, h, 0);
-        if (stackBlock == null) return;
-        stackBlock.LocalScale += new Vector3(0, h, 0);
-        stackBlock.LocalPosition += new Vector3(0, h * 0.5f, 0);
+        float to = Transform.Position.Y - (VisualHeight - 1.85f);
+        Transform.DoMoveY(to, time).SetEase(Ease.Linear);
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Engine.UI;
+using Plankway.Game.Controls;
+
+namespace Plankway.Game.Authoring;
+
+/// <summary>
+/// The direction pad: four round white buttons with bold arrows in a cross, low in the middle
+/// of the screen where a thumb rests, clear of the bottom strip the input ignores.
+/// </summary>
+public static class DPadTemplate
+{
+    const float ButtonSize = 210f;
+    const float Spread = 215f;
+    static readonly Color Face = Color.FromHex("#FFFFFF").WithAlpha(0.9f);
+    static readonly Color Rim = Color.FromHex("#0F4C5C").WithAlpha(0.25f);
+    static readonly Color Arrow = Color.FromHex("#0F4C5C");
+
+    public static DPadHandler Build(Transform canvas)
+    {
+        var pad = RectTransform.Create("Direction Pad", canvas);
+        pad.Anchor = new Vector2(0.5f, 0f);
+        pad.Pivot = new Vector2(0.5f, 0f);
+        pad.AnchoredPosition = new Vector2(0f, 150f);
+        pad.SizeDelta = new Vector2(Spread * 2 + ButtonSize, Spread * 2 + ButtonSize);
+        var handler = pad.SceneObject.AddComponent<DPadHandler>();
+
+        Button(pad.Transform, "Up", new Vector2(0, Spread), 0, handler.ArrowUpPressed);
+        Button(pad.Transform, "Right", new Vector2(Spread, 0), 1, handler.ArrowRightPressed);
+        Button(pad.Transform, "Down", new Vector2(0, -Spread), 2, handler.ArrowDownPressed);
+        Button(pad.Transform, "Left", new Vector2(-Spread, 0), 3, handler.ArrowLeftPressed);
+        return handler;
+    }
+
+    static void Button(Transform pad, string name, Vector2 position, int quarterTurns, Action pressed)
+    {
+        var rim = Image.Create(name + " Rim", pad, Rim, ButtonSize * 0.5f);
+        rim.RectTransform.AnchoredPosition = position + new Vector2(0f, -8f);
+        rim.RectTransform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+
+        var face = Image.Create(name, pad, Face, ButtonSize * 0.5f);
+        face.RectTransform.AnchoredPosition = position;
+        face.RectTransform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        face.SceneObject.AddComponent<DPadButton>().onPressed = pressed;
+
+        var arrow = Image.Create("Arrow", face.Transform, Arrow);
+        arrow.Texture = ArrowTexture(quarterTurns);
+        arrow.RectTransform.SizeDelta = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f);
+    }
+
+    /// <summary>A rounded-off triangle pointing up, turned clockwise by quarter turns; white, so the image tints it.</summary>
+    static Texture ArrowTexture(int quarterTurns)
+    {
+        const int size = 64;
+        var texture = new Texture(size, size, "dpad arrow");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // Texture row 0 is the top of the image.
+                var (u, v) = Turn((x + 0.5f) / size - 0.5f, 0.5f - (y + 0.5f) / size, quarterTurns);
+                float inside = Triangle(u, v);
+                texture.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(inside, 0f, 1f)));
+            }
+        texture.Apply();
+        return texture;
+    }
+
+    static (float, float) Turn(float u, float v, int quarterTurns)
+    {
+        for (int i = 0; i < quarterTurns; i++) (u, v) = (-v, u);
+        return (u, v);
+    }
+
+    /// <summary>Coverage of an upward triangle with soft edges, centred on (0, 0) in [-0.5, 0.5].</summary>
+    static float Triangle(float u, float v)
+    {
+        const float top = 0.32f, bottom = -0.26f, halfWidth = 0.36f, soft = 0.02f;
+        float across = halfWidth * (top - v) / (top - bottom);
+        float edge = MathF.Min(MathF.Min(across - MathF.Abs(u), v - bottom), top - v + 0.001f);
+        return edge / soft;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Plankway.Game;
+
+/// <summary>The ear pieces a skin can add to the character's head.</summary>
+public enum EarShape
+{
+    None,
+    Round,
+    Pointy,
+    Long,
+}

@@ -1,0 +1,13 @@
+namespace Plankway.Game;
+
+/// <summary>The patterns a skin texture is painted with.</summary>
+public enum SkinPattern
+{
+    Solid,
+    Belly,
+    Stripes,
+    Spots,
+    Checks,
+    Gradient,
+    Patches,
+}

@@ -1,0 +1,26 @@
+using Plankway.Engine;
+
+namespace Plankway.Game;
+
+/// <summary>
+/// What the character calls on the level besides the movement rules: its default skin, and
+/// the two outcome screens until the outcome code brings the real ones.
+/// </summary>
+public sealed partial class LevelController
+{
+    /// <summary>The skin worn when none is selected or the selected one cannot be worn.</summary>
+    public string defaultSkin = PlayerSkins.DefaultKey;
+
+    /// <summary>Whether the fail screen was asked for, and not hidden since.</summary>
+    public bool FailScreenShown { get; private set; }
+
+    /// <summary>Whether the win sequence was started.</summary>
+    public bool WinAnimationStarted { get; private set; }
+
+    public void LoadDefaultSkin() => PlayerController.Instance?.ApplySkin(defaultSkin);
+
+    // Placeholders for the outcome's screens: replace with the real ones when they land.
+    public void ToggleFailScreen(bool on) => FailScreenShown = on;
+
+    public void PlayWinAnimation() => WinAnimationStarted = true;
+}
