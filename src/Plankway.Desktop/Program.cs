@@ -49,6 +49,8 @@ public static class Program
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
+            Game.DesktopServices.Install();
+            Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();
             if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
             else

@@ -21,6 +21,7 @@ public static class DesktopScenes
         // A still board, merged into static batches or not: the window test compares the two.
         ["batched"] = Scenes.BatchingScene.BuildMerged,
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
+        ["services"] = ServicesPreviewScene.Build,
     };
 
     public static bool Exists(string name) => name == Level || Builders.ContainsKey(name);

@@ -1,62 +1,33 @@
+using Plankway.Engine;
+
 namespace Plankway.Game;
 
 /// <summary>
-/// One rewarded video asked for by a screen. The reward handler lives exactly as long as the
-/// request: it goes when the reward arrives, when the video closes without one, and when the
-/// screen that asked is destroyed, so a handler left behind can never pay out on a later video.
+/// One request for a rewarded video, from the tap to the close. Handlers added for it run
+/// for its own reward only, at most once; a request that closes unrewarded, or whose screen
+/// is gone, lets none of them run, not even on a later request's reward.
 /// </summary>
 public sealed class RewardRequest
 {
-    readonly AdManager ads;
-    readonly Action grant;
-    readonly Action? noReward;
-    bool open = true;
-
-    RewardRequest(AdManager ads, Action grant, Action? noReward)
+    internal RewardRequest(int serial, Component? owner)
     {
-        this.ads = ads;
-        this.grant = grant;
-        this.noReward = noReward;
+        Serial = serial;
+        Owner = owner;
     }
 
-    public bool IsOpen => open;
+    public int Serial { get; }
+    /// <summary>The screen that asked; its handlers are dropped once it is destroyed.</summary>
+    public Component? Owner { get; }
+    public bool UsedFallback { get; internal set; }
+    public bool IsRewarded { get; internal set; }
+    /// <summary>The video or the fallback has been closed (the reward may still follow a video's close).</summary>
+    public bool IsClosed { get; internal set; }
 
-    /// <summary>Shows a video and subscribes the grant; null when there is no ad manager to ask.</summary>
-    public static RewardRequest? Show(Action grant, Action? noReward = null)
-    {
-        var ads = AdManager.Instance;
-        if (ads == null) return null;
-        var request = new RewardRequest(ads, grant, noReward);
-        ads.ShowRewarded();
-        ads.OnRewardedEarned += request.Earned;
-        ads.OnRewardedClosed += request.Closed;
-        return request;
-    }
+    /// <summary>Replaced by a newer request: nothing of this one can run any more.</summary>
+    public bool IsRetired { get; internal set; }
 
-    void Earned()
-    {
-        if (!open) return;
-        Detach();
-        grant();
-    }
+    public bool InProgress => !IsClosed && !IsRetired;
 
-    void Closed()
-    {
-        if (!open) return;
-        Detach();
-        noReward?.Invoke();
-    }
-
-    /// <summary>The screen that asked is going: nothing may reach it any more.</summary>
-    public void Cancel()
-    {
-        if (open) Detach();
-    }
-
-    void Detach()
-    {
-        open = false;
-        ads.OnRewardedEarned -= Earned;
-        ads.OnRewardedClosed -= Closed;
-    }
+    public override string ToString() =>
+        $"reward request {Serial}{(UsedFallback ? " (fallback)" : "")}{(IsRewarded ? " rewarded" : "")}{(IsClosed ? " closed" : "")}";
 }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Engine.UI;
+
+namespace Plankway.Game.Authoring;
+
+/// <summary>
+/// The look of the game's own screens: white cards with a soft drop shadow, large rounded
+/// buttons standing on a darker lip, bold titles with an outline and a shadow. Sizes are
+/// canvas units of the 1080×1920 reference, chosen to stay readable at half that size.
+/// </summary>
+public static class UiStyle
+{
+    public static readonly Color Ink = Color.FromHex("#0F4C5C");
+    public static readonly Color InkSoft = Color.FromHex("#3D6E7A");
+    public static readonly Color Card = Color.FromHex("#FFFFFF");
+    public static readonly Color Sand = Color.FromHex("#FFF4DE");
+    public static readonly Color Water = Color.FromHex("#2EC4C9");
+    public static readonly Color WaterLight = Color.FromHex("#5FE0DF");
+    public static readonly Color Wood = Color.FromHex("#C98B4F");
+    public static readonly Color WoodDark = Color.FromHex("#9A6431");
+    public static readonly Color Coral = Color.FromHex("#FF6F59");
+    public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color Green = Color.FromHex("#43C463");
+    public static readonly Color Slate = Color.FromHex("#8BA7B1");
+    public static readonly Color Link = Color.FromHex("#1F8FD6");
+
+    public const float CardRadius = 56f;
+    public const float ButtonRadius = 60f;
+    const float LipDepth = 12f;
+
+    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.Anchor = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+    }
+
+    /// <summary>A full-screen dimmer that also swallows every tap meant for what lies beneath.</summary>
+    public static Image Backdrop(Transform parent, Color color)
+    {
+        var backdrop = Image.Create("Backdrop", parent, color);
+        backdrop.RectTransform.Stretch();
+        return backdrop;
+    }
+
+    /// <summary>A white card with its shadow; the returned root is what pops in.</summary>
+    public static RectTransform CardWithShadow(Transform parent, Vector2 position, Vector2 size, Color? face = null)
+    {
+        var root = RectTransform.Create("Card", parent);
+        Place(root, new Vector2(0.5f, 0.5f), position, size);
+        var shadow = Image.Create("Shadow", root.Transform, Ink.WithAlpha(0.35f), CardRadius);
+        shadow.RectTransform.Stretch();
+        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -18f);
+        shadow.RaycastTarget = false;
+        var card = Image.Create("Face", root.Transform, face ?? Card, CardRadius);
+        card.RectTransform.Stretch();
+        return root;
+    }
+
+    public static Text Title(Transform parent, string content, float size, Color? color = null)
+    {
+        var text = Text.Create("Title", parent, content, size, color ?? Color.White);
+        text.Bold = true;
+        text.OutlineColor = Ink;
+        text.OutlineWidth = size * 0.07f;
+        text.ShadowColor = Ink.WithAlpha(0.45f);
+        text.ShadowOffset = new Vector2(0f, -size * 0.08f);
+        return text;
+    }
+
+    /// <summary>A heading on a white card: ink letters, bold, with a faint shadow.</summary>
+    public static Text CardTitle(Transform parent, string content, float size)
+    {
+        var text = Text.Create("Title", parent, content, size, Ink);
+        text.Bold = true;
+        text.ShadowColor = Ink.WithAlpha(0.18f);
+        text.ShadowOffset = new Vector2(0f, -size * 0.06f);
+        return text;
+    }
+
+    public static Text Body(Transform parent, string content, float size, Color? color = null)
+    {
+        var text = Text.Create("Body", parent, content, size, color ?? Ink);
+        text.LineSpacing = 1.25f;
+        text.LinkColor = Link;
+        return text;
+    }
+
+    /// <summary>A big rounded button on a darker lip, with a bold label; taps play the tap sound first.</summary>
+    public static Button BigButton(Transform parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize = 68f)
+    {
+        var root = RectTransform.Create(name, parent);
+        Place(root, anchor, position, size);
+        var lip = Image.Create("Lip", root.Transform, Shade(color, 0.72f), ButtonRadius);
+        lip.RectTransform.Stretch();
+        lip.RectTransform.AnchoredPosition = new Vector2(0f, -LipDepth);
+        lip.RaycastTarget = false;
+        var button = Button.Create("Face", root.Transform, label, color, ButtonRadius, fontSize);
+        button.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var text = button.SceneObject.GetComponentInChildren<Text>()!;
+        text.ShadowColor = Shade(color, 0.55f).WithAlpha(0.8f);
+        text.ShadowOffset = new Vector2(0f, -fontSize * 0.07f);
+        button.onClick.AddListener(GameManager.PlayButtonTapSound);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    public static Text LabelOf(Button button) => button.SceneObject.GetComponentInChildren<Text>()!;
+
+    public static Color Shade(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+}

@@ -1,0 +1,28 @@
+using Plankway.Engine;
+
+namespace Plankway.Game;
+
+/// <summary>
+/// The one component that lives for the whole run, in the start scene: it starts the
+/// services, owns the music and interface sounds, and answers what concerns the whole game.
+/// Its concerns live in partial files of their own (audio, services, the main flow).
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    static GameManager() => GameHost.OnReset += () => Instance = null;
+
+    /// <summary>The running game manager; null before it is created and after it is destroyed.</summary>
+    public static GameManager? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        BackendInitialization();
+    }
+
+    protected override void OnDestroy()
+    {
+        UnsubscribeMessaging();
+        if (Instance == this) Instance = null;
+    }
+}

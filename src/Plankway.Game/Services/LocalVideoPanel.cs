@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Engine.Services;
+using Plankway.Engine.Tweening;
+using Plankway.Engine.UI;
+
+namespace Plankway.Game;
+
+/// <summary>
+/// The desktop's "video": while the local ad service shows one, a full-screen promotion that
+/// plays in real time, counts down to the reward and can be closed at any moment. Closing
+/// before the end earns nothing. It sits on an object that stays active and shows its panel
+/// only while a video plays, so it notices the service starting one.
+/// </summary>
+public sealed class LocalVideoPanel : Component
+{
+    /// <summary>The full-screen panel, hidden between videos; set in the scene.</summary>
+    public SceneObject? panel;
+    public Transform? card;
+    public Text? remainingText;
+    public Text? closeLabel;
+    public Image? progressBar;
+
+    int shownSeconds = -1;
+    bool shownFinished;
+
+    static LocalAdService? Service => Platform.Ads as LocalAdService;
+
+    public bool IsShowing => panel != null && panel.ActiveSelf;
+
+    protected override void Update()
+    {
+        var ads = Service;
+        bool showing = ads is { IsShowing: true };
+        if (panel != null && panel.ActiveSelf != showing)
+        {
+            panel.SetActive(showing);
+            if (showing) Opened();
+        }
+        if (!showing) return;
+        ads!.Tick(Time.UnscaledDeltaTime);
+        Refresh(ads);
+    }
+
+    /// <summary>The close button: the service decides whether the video has earned its reward.</summary>
+    public void Close() => Service?.Close();
+
+    /// <summary>The promotion itself was tapped.</summary>
+    public void Click() => Service?.Click();
+
+    void Opened()
+    {
+        shownSeconds = -1;
+        shownFinished = false;
+        if (card == null) return;
+        Tweens.Kill(card);
+        card.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        card.DoScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+
+    void Refresh(LocalAdService ads)
+    {
+        float length = MathF.Max(ads.VideoLength, 1e-3f);
+        if (progressBar != null) progressBar.FillAmount = ads.Watched / length;
+        int seconds = (int)MathF.Ceiling(length - ads.Watched);
+        bool finished = ads.Finished;
+        if (seconds == shownSeconds && finished == shownFinished) return;
+        shownSeconds = seconds;
+        shownFinished = finished;
+        if (remainingText != null)
+            remainingText.Content = finished
+                ? "Reward earned!"
+                : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+        if (closeLabel != null) closeLabel.Content = finished ? "Collect" : "Close";
+        if (finished) remainingText?.Transform.DoPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.3f, vibrato: 3).SetUpdate(true);
+    }
+}
