@@ -23,6 +23,8 @@ public static class LevelScene
     /// <summary>The level a scene opened on its own plays; none when the game manager gives the order.</summary>
     public static LevelSceneSetup? Alone { get; private set; }
 
+    static LevelScene() => GameHost.OnReset += () => Alone = null;
+
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
     /// <summary>

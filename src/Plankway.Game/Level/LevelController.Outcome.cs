@@ -144,7 +144,7 @@ public sealed partial class LevelController
     public IEnumerator GoldStackSound(float t)
     {
         int current = AmountOfScrap;
-        int step = (int)Math.Round(AmountOfScrap / (t / 0.05f));
+        int step = GoldStackStep(AmountOfScrap, t);
         while (t > 0)
         {
             t -= 0.05f;
@@ -154,6 +154,9 @@ public sealed partial class LevelController
             yield return Wait.Seconds(0.05f);
         }
     }
+
+    /// <summary>Plates taken off per rattle: a float quotient rounded half to even (0.5 gives 0).</summary>
+    public static int GoldStackStep(int plates, float t) => (int)Math.Round(plates / (t / 0.05f));
 
     static IEnumerator AfterSeconds(float seconds, Action then)
     {

@@ -53,7 +53,15 @@ public sealed partial class LevelController
         waitForBuildOrder = false;
     }
 
-    protected override void Start() => StartRoutine(StartUp());
+    /// <summary>
+    /// A controller that its owner seeded or built by hand (a bot, a preview, a test) is driven
+    /// by hand; only a level scene's own controller runs the start-up.
+    /// </summary>
+    protected override void Start()
+    {
+        if (random != null || instantiatedFields.Count > 0) return;
+        StartRoutine(StartUp());
+    }
 
     IEnumerator StartUp()
     {
