@@ -37,6 +37,8 @@ public static class ContentChecker
         if (bonus.Count == 0) report.Error("fields/bonus", 0, 0, "there are no bonus templates");
         var list = LevelFilesCheck.Check(root, templates, report);
         ThemeFilesCheck.Check(root, report);
+        SkinAndSoundFilesCheck.CheckSkins(root, report);
+        SkinAndSoundFilesCheck.CheckSounds(root, report);
         if (random.Count > 0 && bonus.Count > 0) CheckGeneration(random, bonus, list, options.Levels, report);
         return report;
     }
