@@ -5,7 +5,8 @@ namespace Plankway.Game.Authoring;
 
 /// <summary>
 /// The start scene, alive for the whole run: the game manager with the ad, analytics and social
-/// components, the main menu, the loading screen, the consent screen and the advert panels.
+/// components, the main menu, the loading screen, the consent screen and the advert panels
+/// (the last two as the services lay them out).
 /// The level scene is registered here; the game manager loads it for every level.
 /// </summary>
 public static class StartScene
@@ -19,18 +20,15 @@ public static class StartScene
 
         var root = new SceneObject("Game Manager");
         var manager = root.AddComponent<GameManager>();
-        var ads = new SceneObject("Ad Manager").AddComponent<AdManager>();
-        new SceneObject("Analytics Manager").AddComponent<AnalyticsManager>();
-        new SceneObject("Social SDK Manager").AddComponent<SocialSdkManager>();
+        GameManagerAudioLayout.Attach(manager);
+        var services = ServiceObjects.Build();
+        manager.consentScreen = services.Consent;
         new SceneObject("Event Handler").AddComponent<StartInterfaceEvents>();
 
         StartSceneInterface.BuildMenu(manager);
         StartSceneInterface.BuildLoadingScreen(manager);
-        manager.consentScreen = StartSceneInterface.BuildConsentScreen();
-        ads.fallbackAd = AdPanels.BuildFallbackAd();
-        AdPanels.BuildVideoPanel();
 
-        PlayerPreferencesStore.Load();
+        PlayerPreferences.Load();
         return manager;
     }
 }

@@ -4,7 +4,7 @@ using Plankway.Engine.UI;
 
 namespace Plankway.Game.Authoring;
 
-/// <summary>The start scene's screens: the main menu over the level, the loading screen and the consent question.</summary>
+/// <summary>The start scene's screens: the main menu over the level and the loading screen.</summary>
 public static class StartSceneInterface
 {
     static readonly Vector2 Top = new(0.5f, 1f);
@@ -35,11 +35,11 @@ public static class StartSceneInterface
         var settings = UiKit.Button(canvas.Transform, "Settings Button", "Settings", Color.White.WithAlpha(0.92f),
             new Vector2(0f, 1f), new Vector2(175f, -120f), new Vector2(270f, 104f), 46f);
         SetLabelColor(settings, UiKit.Ink);
-        settings.onClick.AddListener(manager.PlayButtonTapSound);
+        settings.onClick.AddListener(GameManager.PlayButtonTapSound);
         var skins = UiKit.Button(canvas.Transform, "Skins Button", "Skins", UiKit.Calm, Bottom, new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
-        skins.onClick.AddListener(manager.PlayButtonTapSound);
+        skins.onClick.AddListener(GameManager.PlayButtonTapSound);
         var themes = UiKit.Button(canvas.Transform, "Themes Button", "Themes", UiKit.Offer, Bottom, new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);
-        themes.onClick.AddListener(manager.PlayButtonTapSound);
+        themes.onClick.AddListener(GameManager.PlayButtonTapSound);
         manager.themeButton = themes.SceneObject;
 
         manager.swipeInput = Hint(canvas.Transform, "Swipe Hint", "Swipe to play", out var swipe);
@@ -97,27 +97,6 @@ public static class StartSceneInterface
         manager.loadingProgressImage = fill.RectTransform;
         var label = Text.Create("Loading Label", back.Transform, "Loading...", 56f, Color.White);
         UiKit.Place(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(700f, 90f));
-    }
-
-    public static ConsentScreen BuildConsentScreen()
-    {
-        var canvas = Canvas.Create("Consent Canvas", 60);
-        var panel = LevelSceneInterface.Overlay("Consent Screen", canvas.Transform, out var card, 1000f);
-        var screen = panel.AddComponent<ConsentScreen>();
-        LevelSceneInterface.Title(card, "Before you play", UiKit.Ink, 0f, -120f).FontSize = 88f;
-        var body = Text.Create("Consent Text", card,
-            "We show a video now and then, for coins or a second chance. May our ad partners use your data to pick videos that suit you? "
-            + "You can change this later in the settings. Read our <link=\"" + ConsentScreen.PrivacyLinkId + "\">privacy policy</link>.",
-            48f, UiKit.Ink);
-        UiKit.Place(body.RectTransform, Top, new Vector2(0f, -460f), new Vector2(740f, 440f));
-        body.LinkClicked += screen.OnLinkClicked;
-        var accept = UiKit.Button(card, "Accept", "Accept", UiKit.Go, Bottom, new Vector2(0f, 250f), new Vector2(600f, 140f));
-        accept.onClick.AddListener(screen.Accept);
-        var decline = UiKit.Button(card, "Decline", "Decline", Color.FromHex("#E8EEF0"), Bottom, new Vector2(0f, 95f), new Vector2(600f, 110f), 50f);
-        SetLabelColor(decline, UiKit.Ink);
-        decline.onClick.AddListener(screen.Decline);
-        panel.SetActive(false);
-        return screen;
     }
 
     static void SetLabelColor(Button button, Color color)

@@ -64,7 +64,7 @@ public sealed class DemoBot : Component
     bool AnswerConsent()
     {
         var consent = GameManager.Instance?.consentScreen;
-        if (consent == null || !consent.SceneObject.ActiveSelf) return false;
+        if (consent == null || !consent.IsOpen) return false;
         consent.Decline();
         wait = pace;
         return true;
@@ -80,7 +80,7 @@ public sealed class DemoBot : Component
             return true;
         }
         var fallback = ads?.fallbackAd;
-        if (fallback != null && fallback.SceneObject.ActiveSelf)
+        if (fallback != null && fallback.IsOpen)
         {
             fallback.Close();
             return true;

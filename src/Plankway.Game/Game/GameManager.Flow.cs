@@ -11,16 +11,17 @@ namespace Plankway.Game;
 /// </summary>
 public sealed partial class GameManager : Component, IGameManager
 {
-    public static GameManager? Instance { get; private set; }
-
     /// <summary>Raised at the player's first move of a level.</summary>
     public static event Action? OnLevelStarted;
 
-    static GameManager() => GameHost.OnReset += () =>
+    // Every host start clears the event, as it clears the instance.
+    static readonly bool levelStartedReset = HookLevelStartedReset();
+
+    static bool HookLevelStartedReset()
     {
-        Instance = null;
-        OnLevelStarted = null;
-    };
+        GameHost.OnReset += () => OnLevelStarted = null;
+        return true;
+    }
 
     public string levelScene = "Level";
     public string levelListReference = LevelCatalogue.LevelListKey;
@@ -32,7 +33,6 @@ public sealed partial class GameManager : Component, IGameManager
     public SceneObject? swipeInput;
     public SceneObject? tapInput;
     public SceneObject? themeButton;
-    public ConsentScreen? consentScreen;
     public SceneObject? skinTutorialCanvas;
 
     public Scene? levelHandle;
@@ -46,19 +46,21 @@ public sealed partial class GameManager : Component, IGameManager
     /// <summary>How many level scenes have been asked for; a test counts one load per level change.</summary>
     public int levelLoads;
 
-    protected override void Awake()
+    /// <summary>The creation step before the instance is published.</summary>
+    static void SelectEnglishIfNoLanguage()
     {
-        if (Localization.SelectedLanguage == null)
-        {
-            Localization.SelectedLanguage = Localization.English;
-            Log.Info("Locale was null, set to: " + Localization.English);
-        }
-        Instance = this;
+        if (Localization.SelectedLanguage != null) return;
+        Localization.SelectedLanguage = Localization.English;
+        Log.Info("Locale was null, set to: " + Localization.English);
+    }
+
+    /// <summary>The creation steps after the instance is published, before the back-end starts.</summary>
+    void SubscribeFlow()
+    {
         IGameManager.Instance = this;
         // A desktop window does not dim by itself: keeping the screen awake needs nothing here.
         DPadModifier.OnDpadChanged += ToggleDPad;
         LevelController.LoadingProgress += UpdateLoadingProgress;
-        StartBackendServices();
     }
 
     protected override void Start()
@@ -73,13 +75,18 @@ public sealed partial class GameManager : Component, IGameManager
         FetchReviewInformation();
     }
 
-    protected override void OnDestroy()
+    void UnsubscribeFlow()
     {
         DPadModifier.OnDpadChanged -= ToggleDPad;
         LevelController.LoadingProgress -= UpdateLoadingProgress;
-        if (Instance == this) Instance = null;
         if (IGameManager.Instance == this) IGameManager.Instance = null;
     }
+
+    void IGameManager.PlayButtonTapSound() => _PlayButtonTapSound();
+
+    void FetchReviewInformation() => StartRoutine(InitializeInAppReview());
+
+    void RequestReview() => StartRoutine(ShowInAppReview());
 
     void LevelListLoaded(AssetHandle<LevelList> handle)
     {
@@ -185,8 +192,6 @@ public sealed partial class GameManager : Component, IGameManager
     }
 
     public void RequestReApplyingSkin() => PlayerController.Instance?.ApplySkin(SaveState.Current.selectedSkin);
-
-    public void OpenConsentScreen() => consentScreen?.Open();
 
     /// <summary>Battery saving halves the frame rate on phones; the desktop window keeps its own pace.</summary>
     void ApplyBatterySafeMode(bool on) { }

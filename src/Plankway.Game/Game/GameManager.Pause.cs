@@ -10,23 +10,20 @@ namespace Plankway.Game;
 /// </summary>
 public sealed partial class GameManager
 {
-    public bool isPaused;
+    PauseWatch pauseWatch;
 
     protected override void Update()
     {
-        bool paused = !Screen.HasFocus || Screen.IsMinimized;
-        if (paused != isPaused) OnApplicationPause(paused);
+        if (pauseWatch.Changed(out bool paused)) OnApplicationPause(paused);
     }
 
     public void OnApplicationPause(bool paused)
     {
-        isPaused = paused;
-        AdManager.Instance?.OnApplicationPause(paused);
         string level = SaveState.Current.currentLevel.ToString(CultureInfo.InvariantCulture);
         if (paused)
         {
             Analytics.Current.DesignEvent("App:Paused:" + level);
-            PlayerPreferencesStore.Save();
+            PlayerPreferences.Save();
         }
         else Analytics.Current.DesignEvent("App:Unpaused:" + level);
     }

@@ -10,9 +10,9 @@ public sealed partial class GameManager
     public void GetCurrencyForAd(int amount)
     {
         adReward = amount;
-        // A video closed early takes its handler with it: the next video pays only its own asker.
-        currencyRequest?.Cancel();
-        currencyRequest = RewardRequest.Show(CurrencyRewardEarned);
+        // Handed over with its request, the handler runs for this video's reward only: a video
+        // closed early leaves nothing behind that a later video could pay out.
+        currencyRequest = AdManager.Instance?.ShowRewarded(this, CurrencyRewardEarned);
     }
 
     void CurrencyRewardEarned()

@@ -8,7 +8,8 @@ public sealed class ReviveCanvas : Component
 {
     public SceneObject? revivePanel;
     public SceneObject? reviveWarningPanel;
-    RewardRequest? request;
+    /// <summary>The video asked for last; its handler goes with it when it closes unrewarded or this screen goes.</summary>
+    public RewardRequest? request;
 
     /// <summary>Revives granted on this screen, for the tests.</summary>
     public int revives;
@@ -23,8 +24,7 @@ public sealed class ReviveCanvas : Component
     {
         Analytics.Current.DesignEvent("RevivePanel:Accepted");
         TapSound();
-        request?.Cancel();
-        request = RewardRequest.Show(OnRewardEarned);
+        request = AdManager.Instance?.ShowRewarded(this, OnRewardEarned);
     }
 
     void OnRewardEarned()
@@ -50,6 +50,4 @@ public sealed class ReviveCanvas : Component
     }
 
     static void TapSound() => LevelController.Instance?.PlayButtonTapSound();
-
-    protected override void OnDestroy() => request?.Cancel();
 }

@@ -26,7 +26,7 @@ public sealed class WinCanvas : Component, IWinScreen
     public int coinCounter;
     public bool isContinuing;
     string? levelCompletedFormat;
-    RewardRequest? multiplyRequest;
+    public RewardRequest? multiplyRequest;
     bool animationPlayed;
 
     /// <summary>What the coin animation led to: which next screen was chosen, for the tests.</summary>
@@ -64,11 +64,24 @@ public sealed class WinCanvas : Component, IWinScreen
 
     public void Multiply()
     {
-        GameManager.Instance?.PlayButtonTapSound();
+        GameManager.PlayButtonTapSound();
         if (isContinuing) return;
         isContinuing = true;
         Analytics.Current.DesignEvent("WinScreen:Multiply");
-        multiplyRequest = RewardRequest.Show(OnRewardEarned, VideoClosedWithoutReward);
+        multiplyRequest = AdManager.Instance?.ShowRewarded(this, OnRewardEarned);
+    }
+
+    /// <summary>
+    /// A video closed before its end pays nothing; rather than leave the player stuck on a
+    /// screen that ignores every tap, the screen takes taps again.
+    /// </summary>
+    protected override void Update()
+    {
+        if (multiplyRequest is { IsClosed: true, IsRewarded: false } && !animationPlayed)
+        {
+            multiplyRequest = null;
+            isContinuing = false;
+        }
     }
 
     void OnRewardEarned()
@@ -80,15 +93,9 @@ public sealed class WinCanvas : Component, IWinScreen
         PlayCoinAnimation();
     }
 
-    /// <summary>
-    /// A video closed before its end pays nothing; rather than leave the player stuck on a
-    /// screen that ignores every tap, the screen takes taps again.
-    /// </summary>
-    void VideoClosedWithoutReward() => isContinuing = false;
-
     public void PlayNextLevel()
     {
-        GameManager.Instance?.PlayButtonTapSound();
+        GameManager.PlayButtonTapSound();
         if (isContinuing) return;
         isContinuing = true;
         Analytics.Current.DesignEvent("WinScreen:PlayNext");
@@ -129,6 +136,4 @@ public sealed class WinCanvas : Component, IWinScreen
     }
 
     static void LoadNext() => LevelController.Instance?.LoadFittingLevel(true);
-
-    protected override void OnDestroy() => multiplyRequest?.Cancel();
 }
