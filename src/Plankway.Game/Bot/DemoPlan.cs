@@ -20,7 +20,26 @@ public sealed class DemoPlan
 
     public bool TryGetMoves(int level, out List<Vector2Int> list) => moves.TryGetValue(level, out list!);
 
+    /// <summary>
+    /// The searches win their levels, and a won level saves its gold: they play on a scratch
+    /// data folder, so the player's own save never sees them.
+    /// </summary>
     public static DemoPlan Solve(int first, int count, string themeKey = "themes/meadow")
+    {
+        string? dataFolder = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
+        string scratch = Path.Combine(Path.GetTempPath(), "plankway-plan-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, scratch);
+        try { return SolveLevels(first, count, themeKey); }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, dataFolder);
+            try { if (Directory.Exists(scratch)) Directory.Delete(scratch, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static DemoPlan SolveLevels(int first, int count, string themeKey)
     {
         var plan = new DemoPlan { First = first };
         var folder = ContentDirectory.Find();
