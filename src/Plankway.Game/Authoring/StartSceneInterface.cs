@@ -53,7 +53,8 @@ public static class StartSceneInterface
     static SceneObject Hint(Transform parent, string name, string label, out Transform pulse)
     {
         var holder = RectTransform.Create(name, parent);
-        UiKit.Place(holder, Bottom, new Vector2(0f, 430f), new Vector2(800f, 170f));
+        // Between the start field and the next, where it hides neither the character nor the buttons.
+        UiKit.Place(holder, Bottom, new Vector2(0f, 800f), new Vector2(760f, 150f));
         var back = Image.Create("Back", holder.Transform, Color.White.WithAlpha(0.9f), 70f);
         back.RectTransform.Stretch();
         back.RaycastTarget = false;

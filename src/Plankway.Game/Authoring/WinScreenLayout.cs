@@ -26,7 +26,7 @@ public static class WinScreenLayout
         win.goldEarnedText = Row(card, "Gold", -400f, UiKit.Gold, true);
 
         var multiply = UiKit.Button(card, "Multiply Button", "", UiKit.Offer, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(640f, 170f));
-        var caption = Text.Create("Caption", multiply.Transform, "Watch a video: x4 gold", 42f, Color.White);
+        var caption = Text.Create("Caption", multiply.Transform, "Watch a video for", 42f, Color.White);
         UiKit.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(600f, 60f));
         caption.RaycastTarget = false;
         var amount = UiKit.Counter(multiply.Transform, "+0", 72f);

@@ -44,16 +44,16 @@ public sealed class WinCanvas : Component, IWinScreen
         }
         CountUp(tilesCollectedText, collectedTiles);
         CountUp(goldEarnedText, earnedGold);
-        CountUp(buttonMultiplierText, 3 * earnedGold);
+        CountUp(buttonMultiplierText, 3 * earnedGold, "+");
         coinCounter = earnedGold;
         continueButton?.SetActive(false);
         StartRoutine(ShowContinueLater());
     }
 
-    static void CountUp(Text? text, int to)
+    static void CountUp(Text? text, int to, string prefix = "")
     {
         if (text == null) return;
-        Tweens.Counter(0, to, 1f, s => text.Content = s, "N0").SetTarget(text);
+        Tweens.Counter(0, to, 1f, s => text.Content = prefix + s, "N0").SetTarget(text);
     }
 
     IEnumerator ShowContinueLater()
