@@ -25,16 +25,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly RenderTargetCache targets;
     readonly WorldTextRenderer labels;
     readonly List<Transparent> transparent = new();
-    readonly TransparentOrder order = new();
+    // Sorting with a comparer object wraps it in a new delegate on every call; a kept delegate does not.
+    static readonly Comparison<Transparent> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     RlMaterial material;
     long frame;
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
-
-    sealed class TransparentOrder : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
-    }
 
     public SceneRenderer(TextureCache textures, RenderTargetCache targets, FontLibrary fonts)
     {
@@ -45,6 +41,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
         if (!shader.IsValid) Log.Warning("The scene shader did not compile; meshes are drawn unshaded.");
     }
+
+    readonly FrustumCuller culler = new();
 
     public int DrawCalls { get; private set; }
     public long Frame => frame;
@@ -83,6 +81,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var cameraPosition = camera.Transform.Position;
         var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        culler.SetView(view, projection);
 
         Begin3D(view, projection);
         transparent.Clear();
@@ -90,13 +89,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!camera.Sees(r.SceneObject)) continue;
+            if (!camera.Sees(r.SceneObject) || !culler.IsVisible(r)) continue;
             if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
             else DrawRenderer(r);
         }
         if (transparent.Count > 0)
         {
-            transparent.Sort(order);
+            transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
             Rlgl.EnableDepthMask();
