@@ -24,9 +24,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache textures;
     readonly RenderTargetCache targets;
     readonly WorldTextRenderer labels;
+    // A comparison delegate, not a comparer: sorting with a comparer makes a new delegate each time.
+    static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     readonly List<Transparent> transparent = new();
-    // Sorting with a comparer object wraps it in a new delegate on every call; a kept delegate does not.
-    static readonly Comparison<Transparent> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     RlMaterial material;
     long frame;
 

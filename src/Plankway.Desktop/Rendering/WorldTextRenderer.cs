@@ -22,16 +22,13 @@ public sealed unsafe class WorldTextRenderer
     };
 
     readonly FontLibrary fonts;
+    // A comparison delegate, not a comparer: sorting with a comparer makes a new delegate each time.
+    static readonly Comparison<Sorted> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     readonly List<Sorted> sorted = new();
-    readonly FarthestFirst order = new();
     int[] codepoints = new int[64];
 
     readonly record struct Sorted(WorldText Label, float Distance);
-
-    sealed class FarthestFirst : IComparer<Sorted>
-    {
-        public int Compare(Sorted a, Sorted b) => b.Distance.CompareTo(a.Distance);
-    }
 
     public WorldTextRenderer(FontLibrary fonts) => this.fonts = fonts;
 
@@ -50,7 +47,7 @@ public sealed unsafe class WorldTextRenderer
             sorted.Add(new Sorted(label, depth));
         }
         if (sorted.Count == 0) return 0;
-        sorted.Sort(order);
+        sorted.Sort(FarthestFirst);
 
         Rlgl.DisableDepthMask();
         var cameraRight = camera.Transform.Right;

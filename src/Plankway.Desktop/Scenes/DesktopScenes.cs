@@ -12,6 +12,8 @@ public static class DesktopScenes
     static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
     {
         ["showcase"] = ShowcaseScene.Build,
+        // The character on a small playable field.
+        ["player"] = PlayerPreviewScene.Build,
         // A red cube right of centre: the window test reads it back to catch a mirrored picture.
         ["red-cube"] = Scenes.RedCubeScene.Build,
         // The same red-cube picture, drawn by a camera into a render texture and shown full-window.

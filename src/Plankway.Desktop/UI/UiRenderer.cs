@@ -139,20 +139,23 @@ public sealed unsafe class UiRenderer : IDisposable
             }
         }
         var middle = new Vector2(screen.X + screen.Width * 0.5f, screen.Y + screen.Height * 0.5f);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // rlgl keeps a texture only within its quad batches (starting triangles resets it to
+        // white), so each slice of the fan goes as a quad with its last corner doubled.
         for (int i = 0; i < n; i++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
             var a = outlinePoints[i];
             var b = outlinePoints[(i + 1) % n];
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             // Counter-clockwise in raylib's y-down 2D view: centre, next, this.
             FanVertex(middle, screen, uvMax, flipV);
             FanVertex(b, screen, uvMax, flipV);
             FanVertex(a, screen, uvMax, flipV);
+            FanVertex(a, screen, uvMax, flipV);
+            Rlgl.End();
         }
-        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 

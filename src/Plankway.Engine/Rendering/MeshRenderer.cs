@@ -15,8 +15,24 @@ public sealed class MeshRenderer : Component
 
     public bool HasPropertyBlock => block != null && !block.IsEmpty;
 
-    /// <summary>Copies the overrides in; later changes to <paramref name="properties"/> need another call.</summary>
-    public void SetPropertyBlock(PropertyBlock? properties) => block = properties?.Copy();
+    /// <summary>
+    /// Copies the overrides in; later changes to <paramref name="properties"/> need another call.
+    /// The copy reuses the renderer's own block, so animating a block every frame (moving
+    /// water) allocates nothing.
+    /// </summary>
+    public void SetPropertyBlock(PropertyBlock? properties)
+    {
+        if (properties == null || properties.IsEmpty)
+        {
+            block?.Clear();
+            return;
+        }
+        block ??= new PropertyBlock();
+        block.Color = properties.Color;
+        block.MainTexture = properties.MainTexture;
+        block.TextureScale = properties.TextureScale;
+        block.TextureOffset = properties.TextureOffset;
+    }
 
     /// <summary>Fills <paramref name="into"/> with this renderer's overrides.</summary>
     public void GetPropertyBlock(PropertyBlock into)

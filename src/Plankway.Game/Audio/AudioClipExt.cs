@@ -3,7 +3,7 @@ namespace Plankway.Game;
 /// <summary>A sound played once, with the volume it is played at.</summary>
 public sealed class AudioClipExt
 {
-    /// <summary>The sound's key in the sound library ("sounds/land-ground").</summary>
+    /// <summary>The sound's key in the sound library ("sounds/land_ground").</summary>
     public string clip = "";
     public float volume = 1f;
 

@@ -48,10 +48,13 @@ public static partial class BlockTemplates
         var cell = obj.AddComponent<BrokenBlockObject>();
         var ground = Parts.Node("Ground", obj.Transform);
         float bodyTop = TileTop - HeadThickness;
-        Parts.Box("Body", BlockMaterials.GroundTile, ground.Transform, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(0.9f, bodyTop - Bottom, 0.9f));
+        // Cracked all over, and a smaller plate, so the cracks show round it.
+        Parts.Box("Body", BlockMaterials.BrokenBlock, ground.Transform, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(0.9f, bodyTop - Bottom, 0.9f));
         Parts.Box("Head", BlockMaterials.BrokenBlock, ground.Transform, new Vector3(0, TileTop - HeadThickness / 2, 0), new Vector3(0.88f, HeadThickness, 0.88f));
         cell.groundBlock = ground;
-        cell.scrapObject = Plate(obj.Transform);
+        var plate = Plate(obj.Transform);
+        plate.Transform.LocalScale = new Vector3(0.46f, 0.07f, 0.46f);
+        cell.scrapObject = plate;
         return obj;
     });
 

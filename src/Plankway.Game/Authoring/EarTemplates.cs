@@ -35,14 +35,14 @@ public static class EarTemplates
 
     static void RoundEar(Transform root, int side, Material outer, Material inner)
     {
-        Piece(root, Mesh.Sphere, outer, new Vector3(side * 0.17f, 0f, 0f), new Vector3(0.18f, 0.18f, 0.08f), 0f);
-        Piece(root, Mesh.Sphere, inner, new Vector3(side * 0.17f, -0.005f, 0.03f), new Vector3(0.1f, 0.1f, 0.03f), 0f);
+        Piece(root, Mesh.Sphere, outer, new Vector3(side * 0.19f, 0.02f, 0f), new Vector3(0.2f, 0.2f, 0.09f), -side * 15f);
+        Piece(root, Mesh.Sphere, inner, new Vector3(side * 0.19f, 0.015f, 0.035f), new Vector3(0.11f, 0.11f, 0.03f), -side * 15f);
     }
 
     static void PointyEar(Transform root, int side, Material outer, Material inner)
     {
-        Piece(root, Mesh.Cone, outer, new Vector3(side * 0.15f, 0.06f, 0f), new Vector3(0.17f, 0.24f, 0.1f), -side * 18f);
-        Piece(root, Mesh.Cone, inner, new Vector3(side * 0.148f, 0.05f, 0.035f), new Vector3(0.09f, 0.15f, 0.03f), -side * 18f);
+        Piece(root, Mesh.Cone, outer, new Vector3(side * 0.16f, 0.08f, 0f), new Vector3(0.2f, 0.3f, 0.11f), -side * 20f);
+        Piece(root, Mesh.Cone, inner, new Vector3(side * 0.158f, 0.07f, 0.04f), new Vector3(0.11f, 0.19f, 0.03f), -side * 20f);
     }
 
     static void LongEar(Transform root, int side, Material outer, Material inner)

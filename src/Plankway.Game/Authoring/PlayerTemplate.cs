@@ -15,15 +15,20 @@ public static class PlayerTemplate
     static readonly Color Ink = Color.FromHex("#183A4A");
     static readonly Color EyeWhite = Color.FromHex("#FFFFFF");
     static readonly Color Cheek = Color.FromHex("#FF8FA3");
-    static readonly Color Shadow = Color.FromHex("#0B3340");
+    static readonly Color Shadow = Color.FromHex("#4A3018");
 
     /// <summary>The stack's own height before any plate: a thin base, so the figure never stands in the tile.</summary>
     const float StackBase = 0.04f;
-    const float StackWidth = 0.56f;
+    const float StackWidth = 0.6f;
+
+    /// <summary>The figure is modelled half a cell wide; a little larger reads better from the camera's height.</summary>
+    const float FigureScale = 1.18f;
 
     /// <summary>Where the camera settles once the level is won: behind, above, looking down the end run.</summary>
     static readonly Vector3 CameraAnchorPosition = new(0f, 3.6f, -4.6f);
     const float CameraAnchorPitch = 24f;
+
+    const string TravelLoop = "sounds/travel_loop";
 
     public static readonly ObjectTemplate Player = new("Player", Build);
 
@@ -48,6 +53,7 @@ public static class PlayerTemplate
         model.LocalPosition = Vector3.Zero;
         var figure = new SceneObject("Figure", model).Transform;
         figure.LocalPosition = new Vector3(0f, 0.015f, 0f);
+        figure.LocalScale = new Vector3(FigureScale);
 
         for (int side = -1; side <= 1; side += 2)
         {
@@ -87,16 +93,24 @@ public static class PlayerTemplate
         player.animator = animator;
         player.earParent = ears;
         player.greetsAtStart = true;
+        player.audioSource = new AudioSourceSounds(root.AddComponent<AudioSource>());
+        player.moveTravelSound = AudioSourceSounds.Looping(new SceneObject("Travel Sound", root.Transform).AddComponent<AudioSource>(), TravelLoop);
         return root;
     }
 
-    /// <summary>Three stacked translucent discs: dark in the middle, fading outward.</summary>
+    /// <summary>
+    /// Six stacked translucent discs, each a little smaller: dark in the middle, fading out in
+    /// small steps toward the rim, which reads as one soft shadow.
+    /// </summary>
     static void BuildShadow(Transform root)
     {
-        var material = new Material("Shadow", Shadow.WithAlpha(0.12f)) { Unlit = true, Transparent = true };
-        float[] sizes = { 0.98f, 0.8f, 0.62f };
-        for (int i = 0; i < sizes.Length; i++)
-            Part(root, "Shadow", Mesh.Cylinder, material, new Vector3(0f, 0.012f + i * 0.002f, 0f), new Vector3(sizes[i], 0.002f, sizes[i]));
+        const int layers = 6;
+        var material = new Material("Shadow", Shadow.WithAlpha(0.11f)) { Unlit = true, Transparent = true };
+        for (int i = 0; i < layers; i++)
+        {
+            float size = 1.02f - i * 0.09f;
+            Part(root, "Shadow", Mesh.Cylinder, material, new Vector3(0f, 0.03f + i * 0.001f, 0f), new Vector3(size, 0.001f, size));
+        }
     }
 
     sealed class Faces
@@ -110,12 +124,20 @@ public static class PlayerTemplate
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            Part(figure, "Eye", Mesh.Sphere, face.White, new Vector3(side * 0.115f, 0.74f, 0.25f), new Vector3(0.15f, 0.18f, 0.07f));
-            Part(figure, "Pupil", Mesh.Sphere, face.Pupil, new Vector3(side * 0.11f, 0.735f, 0.283f), new Vector3(0.09f, 0.115f, 0.04f));
-            Part(figure, "Glint", Mesh.Sphere, face.White, new Vector3(side * 0.11f - 0.02f, 0.77f, 0.303f), new Vector3(0.035f, 0.035f, 0.02f));
-            Part(figure, "Cheek", Mesh.Sphere, face.Cheek, new Vector3(side * 0.19f, 0.655f, 0.22f), new Vector3(0.09f, 0.05f, 0.03f));
+            // High on the head: the camera looks down on the character, and low eyes would sit on its chin.
+            Eye(figure, face.White, new Vector3(side * 0.115f, 0.79f, 0.235f), new Vector3(0.15f, 0.18f, 0.07f));
+            Eye(figure, face.Pupil, new Vector3(side * 0.11f, 0.785f, 0.268f), new Vector3(0.09f, 0.115f, 0.04f));
+            Eye(figure, face.White, new Vector3(side * 0.11f - 0.02f, 0.82f, 0.288f), new Vector3(0.035f, 0.035f, 0.02f));
+            Part(figure, "Cheek", Mesh.Sphere, face.Cheek, new Vector3(side * 0.19f, 0.68f, 0.215f), new Vector3(0.09f, 0.05f, 0.03f));
         }
-        Part(figure, "Mouth", Mesh.Sphere, face.Pupil, new Vector3(0f, 0.635f, 0.27f), new Vector3(0.07f, 0.028f, 0.02f));
+        Part(figure, "Mouth", Mesh.Sphere, face.Pupil, new Vector3(0f, 0.655f, 0.265f), new Vector3(0.07f, 0.028f, 0.02f));
+    }
+
+    /// <summary>Eye parts lean back with the head's curve, so they face up toward the camera a little.</summary>
+    static void Eye(Transform figure, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = Part(figure, "Eye", Mesh.Sphere, material, position, scale);
+        part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -25f * MathF.PI / 180f);
     }
 
     static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)

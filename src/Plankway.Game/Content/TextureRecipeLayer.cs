@@ -282,7 +282,7 @@ public sealed class TextureRecipeLayer
                 // Whole periods across the texture keep it seamless; the noise bends the crests.
                 float u = x * MathF.Tau / size, v = y * MathF.Tau / size;
                 float bend = TextureNoise.Periodic(x / (float)size, y / (float)size, 4, seed) * MathF.Tau;
-                float swell = MathF.Sin(count * v + MathF.Sin(u) + bend) * 0.6f + MathF.Sin(count * u * 0.5f - 2 * v + bend) * 0.4f;
+                float swell = MathF.Sin(count * v + MathF.Sin(u) + bend) * 0.6f + MathF.Sin(Math.Max(1, count / 2) * u - 2 * v + bend) * 0.4f;
                 float crest = MathF.Pow(Math.Clamp(swell * 0.5f + 0.5f, 0f, 1f), 3f);
                 pixels[y * size + x] = Color.Lerp(a, b, crest * amount * 1.6f);
             }

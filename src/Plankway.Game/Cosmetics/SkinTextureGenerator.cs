@@ -4,8 +4,9 @@ namespace Plankway.Game;
 
 /// <summary>
 /// Paints skin textures from their recipe. The character's body and head are spheres sharing
-/// the texture: u runs once around (a quarter turn in is the front), v from the bottom pole
-/// (row 0) to the top. A front patch is thus a belly on the body and a muzzle on the head.
+/// the texture: u runs once around (a quarter turn in is the front), rows run from the top
+/// pole (row 0) to the bottom; the patterns measure v upward from the bottom. A front patch is
+/// thus a belly on the body and a muzzle on the head.
 /// </summary>
 public static class SkinTextureGenerator
 {
@@ -18,7 +19,7 @@ public static class SkinTextureGenerator
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float u = (x + 0.5f) / Size, v = (y + 0.5f) / Size;
+                float u = (x + 0.5f) / Size, v = 1f - (y + 0.5f) / Size;
                 float accent = Math.Clamp(AccentShare(look.Pattern, u, v), 0f, 1f);
                 var colour = Color.Lerp(look.Base, look.Accent, accent);
                 // A touch lighter toward the top, as if lit from above; the shader adds the rest.
@@ -37,15 +38,27 @@ public static class SkinTextureGenerator
         SkinPattern.Spots => Spots(u, v),
         SkinPattern.Checks => Checks(u, v),
         SkinPattern.Gradient => Smooth(0.2f, 0.9f, v),
-        SkinPattern.Patches => Smooth(0.47f, 0.4f, v) * (1 - Belly(u, v)),
+        SkinPattern.Patches => MathF.Max(Smooth(0.42f, 0.36f, v), EyePatches(u, v)),
         _ => 0f,
     };
 
     static float Belly(float u, float v)
     {
-        float du = WrapDistance(u, FrontU) / 0.14f;
-        float dv = (v - 0.42f) / 0.24f;
+        float du = WrapDistance(u, FrontU) / 0.15f;
+        float dv = (v - 0.5f) / 0.3f;
         return Smooth(1.05f, 0.85f, MathF.Sqrt(du * du + dv * dv));
+    }
+
+    /// <summary>Two dark ovals where the eyes sit on the head (and, as a bonus, two on the chest).</summary>
+    static float EyePatches(float u, float v)
+    {
+        float best = 0;
+        foreach (float centre in new[] { FrontU - 0.085f, FrontU + 0.085f })
+        {
+            float du = WrapDistance(u, centre) / 0.075f, dv = (v - 0.57f) / 0.13f;
+            best = MathF.Max(best, Smooth(1.05f, 0.85f, MathF.Sqrt(du * du + dv * dv)));
+        }
+        return best;
     }
 
     static float Stripes(float u, float v)

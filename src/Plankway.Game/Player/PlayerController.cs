@@ -49,11 +49,11 @@ public sealed partial class PlayerController : Component
     public float rumbleDuration = 0.1f;
     public float rumbleStrength = 0.1f;
     public int rumbleVibrato = 10;
-    public AudioClipExt startMovingSound = new("sounds/start-moving");
-    public AudioClipExt movementBlockedSound = new("sounds/movement-blocked");
-    public AudioClipExt landGroundSound = new("sounds/land-ground");
-    public AudioClipExt landWaterSound = new("sounds/land-water");
-    public AudioClipExt chestBumpSound = new("sounds/chest-bump");
+    public AudioClipExt startMovingSound = new("sounds/move_start");
+    public AudioClipExt movementBlockedSound = new("sounds/blocked");
+    public AudioClipExt landGroundSound = new("sounds/land_ground");
+    public AudioClipExt landWaterSound = new("sounds/splash");
+    public AudioClipExt chestBumpSound = new("sounds/chest_bump");
     public ILoopingSound? moveTravelSound;
     public int amountOfPlates;
     public bool blockInput;

@@ -31,7 +31,7 @@ public class TravelEventTests
 
         board.Player.MovementCommand(Vector2Int.Right, false);
         Assert.True(board.Player.waitingForInput);
-        Assert.Equal(new[] { "sounds/movement-blocked" }, sounds.OneShots);
+        Assert.Equal(new[] { "sounds/blocked" }, sounds.OneShots);
         Assert.Equal(new[] { Shake }, Vibrations);
 
         board.Host.RunFor(0.05f);
@@ -62,7 +62,7 @@ public class TravelEventTests
         Assert.Equal(height + 5 * 0.05f, stack.LocalScale.Y, 4);
         Assert.Equal(stack.LocalScale.Y * 0.5f - height * 0.5f, stack.LocalPosition.Y, 4);
         Assert.Equal(new[] { Plate, Shake, Plate, Plate, Plate, Plate, Shake }, Vibrations);
-        Assert.Equal(new[] { "sounds/start-moving", "sounds/land-ground", "sounds/start-moving", "sounds/land-ground" }, sounds.OneShots);
+        Assert.Equal(new[] { "sounds/move_start", "sounds/land_ground", "sounds/move_start", "sounds/land_ground" }, sounds.OneShots);
         Assert.All(Enumerable.Range(8, 5), i => Assert.False(board.Cell(0, i).hasScrap));
     }
 
@@ -112,7 +112,7 @@ public class TravelEventTests
 
         Assert.Equal(Vector2Int.Down, board.Player.previousCommand);
         Assert.Empty(board.Player.movementCommands);
-        Assert.Equal(new[] { "sounds/start-moving", "sounds/land-ground" }, sounds.OneShots);
+        Assert.Equal(new[] { "sounds/move_start", "sounds/land_ground" }, sounds.OneShots);
         Assert.False(sounds.Playing);
     }
 
@@ -132,7 +132,7 @@ public class TravelEventTests
 
         Assert.True(board.Player.lost);
         Assert.True(board.Player.blockInput);
-        Assert.Contains("sounds/land-water", sounds.OneShots);
+        Assert.Contains("sounds/splash", sounds.OneShots);
         float y = board.Player.Transform.Position.Y;
         float drop = board.Player.VisualHeight + 4;
 
