@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public string? Theme { get; init; }
     /// <summary>Measure this many frames of steady play, batched and not, and print the figures; a hidden option of the frame benchmark.</summary>
     public int? ProbeFrames { get; init; }
+    /// <summary>Moves ("U R D L") the character makes by itself, one each time it is idle; a hidden option for looking at a level played.</summary>
+    public string? Moves { get; init; }
 
     /// <summary>Run the whole game without a window on the virtual clock, as fast as it goes.</summary>
     public bool Headless { get; init; }
@@ -80,6 +82,11 @@ public sealed record DesktopOptions
                 case "--probe-frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int probe) || probe < 1) return null;
                     options = options with { ProbeFrames = probe };
+                    break;
+                case "--moves":
+                    var moves = Value();
+                    if (moves == null || moves.Split(' ', StringSplitOptions.RemoveEmptyEntries).Any(m => m is not ("U" or "R" or "D" or "L"))) return null;
+                    options = options with { Moves = moves };
                     break;
                 case "--size":
                     var parts = (Value() ?? "").Split('x');

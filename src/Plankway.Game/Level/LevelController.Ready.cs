@@ -33,7 +33,13 @@ public sealed partial class LevelController
             var controller = character.GetComponent<PlayerController>();
             if (controller != null && controller.audioSource == null && soundAudioSource != null)
                 controller.audioSource = new LevelOneShots(soundAudioSource);
-            CameraController.Instance?.SetFollowingObject(character, false);
+            var cameraController = CameraController.Instance;
+            if (cameraController != null)
+            {
+                cameraController.SetFollowingObject(character, false);
+                // The first field frames the view as every later one does when it is entered.
+                if (instantiatedFields.Count > 0) cameraController.SetFOV(GetFieldOfViewForWidth(CurrentField.field.fieldWidth));
+            }
             SetupPlayer();
         }
         yield return Wait.Until(() => PlayerController.Instance == null || PlayerController.Instance.skinIsApplied);
