@@ -44,7 +44,13 @@ public sealed class LocalVideoPanel : Component
     }
 
     /// <summary>The close button: the service decides whether the video has earned its reward.</summary>
-    public void Close() => Service?.Close();
+    public void Close()
+    {
+        var ads = Service;
+        ads?.Close();
+        // Gone at once, not on the next frame: the tap that closed it must not look unanswered.
+        if (panel != null && ads is not { IsShowing: true }) panel.SetActive(false);
+    }
 
     /// <summary>The promotion itself was tapped.</summary>
     public void Click() => Service?.Click();
