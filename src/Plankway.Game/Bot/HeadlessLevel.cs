@@ -49,13 +49,14 @@ public sealed class HeadlessLevel
         level.seed = levelNumber + 1;
         level.random = new XorRandom(level.seed);
 
+        // The pipeline lowers the budget of the first levels whether or not they are authored.
+        level.buildingBudget = BudgetFor(levelNumber, level.buildingBudget);
         var entry = bonus || alwaysGenerate ? null : catalogue.LevelList.Find(levelNumber);
         var built = new HeadlessLevel(host, level, levelNumber, entry != null);
         if (entry != null) built.BuildAuthored(catalogue, entry.levelReference);
         else
         {
             level.generateLevel = true;
-            level.buildingBudget = BudgetFor(levelNumber, level.buildingBudget);
             level.GenerateLevel(level.seed, false);
         }
         if (!level.levelBuilt) built.Problems.Add("the level was not built");

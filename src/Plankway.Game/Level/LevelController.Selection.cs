@@ -9,8 +9,12 @@ namespace Plankway.Game;
 /// </summary>
 public sealed partial class LevelController
 {
+    /// <summary>Passes of the last selection that found no candidate (the content check wants none).</summary>
+    public int emptySelectionPasses;
+
     public void SelectFields(bool ignoreProgress)
     {
+        emptySelectionPasses = 0;
         calculatedTotalOfScrap = 0;
         int level = SaveState.Current.currentLevel;
         var rng = random!;
@@ -24,6 +28,7 @@ public sealed partial class LevelController
             int qualifying = WalkCatalogue(candidates, level, ignoreProgress, budgetSum, period, ref counter);
             if (candidates.Count == 0)
             {
+                emptySelectionPasses++;
                 // With templates that qualify, the rising counter lands on a multiple of the
                 // period within a few passes; with none, no pass will ever find one.
                 if (qualifying > 0) continue;

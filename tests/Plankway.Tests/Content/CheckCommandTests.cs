@@ -65,6 +65,8 @@ public sealed class CheckCommandTests
         { "levels/level_001.level", "fields/levels/mind_the_water\nfields/levels/no_such_field\n", "content/levels/level_001.level:2:1", "no template 'fields/levels/no_such_field'" },
         { "levels/list.txt", "0: levels/level_000\n1: levels/level_001\n2: levels/level_002\n3: levels/level_003\n4: levels/level_404\n", "content/levels/list.txt:5:4", "no level file 'levels/level_404.level'" },
         { "themes/snow.theme", File.ReadAllText(Path.Combine(ShippedContent, "themes/snow.theme")).Replace("snowman", "snowmen"), "content/themes/snow.theme:10:", "unknown decoration 'snowmen'" },
+        { "skins/fox.skin", File.ReadAllText(Path.Combine(ShippedContent, "skins/fox.skin")).Replace("condition: ", "condition: Lottery").Replace("LotteryCurrency", "Lottery").Replace("LotteryRewardedAd", "Lottery").Replace("LotteryProgress", "Lottery").Replace("LotteryAlwaysOwned", "Lottery"), "content/skins/fox.skin:", "unknown condition 'Lottery" },
+        { "sounds/zz_bad.sound", "peak -3\nlayer wobble\n", "content/sounds/zz_bad.sound:2:", "unknown wave 'wobble'" },
         { "themes/beach.theme", File.ReadAllText(Path.Combine(ShippedContent, "themes/beach.theme")).Replace("amount=0.6", "amount=6"), "content/themes/beach.theme:16:", "'amount' needs a number from 0 to 1" },
     };
 

@@ -37,24 +37,43 @@ public static class ContentChecker
         if (bonus.Count == 0) report.Error("fields/bonus", 0, 0, "there are no bonus templates");
         var list = LevelFilesCheck.Check(root, templates, report);
         ThemeFilesCheck.Check(root, report);
+        SkinAndSoundFilesCheck.CheckSkins(root, report);
+        SkinAndSoundFilesCheck.CheckSounds(root, report);
         if (random.Count > 0 && bonus.Count > 0) CheckGeneration(random, bonus, list, options.Levels, report);
         return report;
     }
 
-    /// <summary>Every level a player can reach is generated (or bonus) with no selection pass coming up empty.</summary>
+    /// <summary>
+    /// Every level a player can reach is generated (or bonus) with no selection pass coming up
+    /// empty. The selection is the game's own, run on a bare level controller.
+    /// </summary>
     static void CheckGeneration(List<Field> random, List<Field> bonus, Dictionary<int, string> list, int levels, CheckReport report)
     {
+        GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+        var holder = new SceneObject("Selection check");
         int empty = 0;
         for (int level = 0; level < levels; level++)
             foreach (bool isBonus in new[] { false, true })
             {
-                SelectionSimulator.Select(isBonus ? bonus : random, level, isBonus, out var problem);
-                if (problem is not { } p) continue;
                 // Authored levels are not generated, but a bonus level for them still is.
                 if (!isBonus && list.ContainsKey(level)) continue;
+                var controller = holder.AddComponent<LevelController>();
+                SaveState.Current.currentLevel = level;
+                controller.isBonusLevel = isBonus;
+                controller.allFields.AddRange(isBonus ? bonus : random);
+                controller.seed = level + 1;
+                controller.random = new XorRandom(controller.seed);
+                controller.buildingBudget = HeadlessLevel.BudgetFor(level, controller.buildingBudget);
+                Log.Clear();
+                controller.SelectFields(false);
+                bool gaveUp = Log.Lines.Any(l => l.Level == LogLevel.Error);
+                int passes = controller.emptySelectionPasses;
+                controller.DestroySelf();
+                if (passes == 0 && !gaveUp) continue;
                 if (++empty <= 10)
                     report.Error(isBonus ? "fields/bonus" : "fields/random", 0, 0, string.Create(CultureInfo.InvariantCulture,
-                        $"{(isBonus ? "bonus level" : "level")} {p.Level}: selection pass {p.Pass} is empty ({p.Message})"));
+                        $"{(isBonus ? "bonus level" : "level")} {level}: {passes} selection pass(es) came up empty{(gaveUp ? " and no template qualified" : "")}"));
             }
         if (empty > 10) report.Error("fields/random", 0, 0, string.Create(CultureInfo.InvariantCulture, $"{empty - 10} more levels with an empty selection pass"));
     }
