@@ -74,7 +74,8 @@ public sealed class PlayerPreferencesTests : IDisposable
     [Fact]
     public void Any_non_zero_reads_as_on_and_a_second_load_keeps_what_memory_holds()
     {
-        File.WriteAllText(PrefsStore.FilePath.EnsureFolder(), "Music=5\nSound=0\nDPad=-1\n");
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsStore.FilePath)!);
+        File.WriteAllText(PrefsStore.FilePath, "Music=5\nSound=0\nDPad=-1\n");
         PlayerPreferences.Load();
         Assert.True(PlayerPreferences.Music);
         Assert.False(PlayerPreferences.Sound);
@@ -83,14 +84,5 @@ public sealed class PlayerPreferencesTests : IDisposable
         PlayerPreferences.Music = false;
         PlayerPreferences.Load();
         Assert.False(PlayerPreferences.Music);
-    }
-}
-
-static class PathExtensions
-{
-    public static string EnsureFolder(this string file)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        return file;
     }
 }

@@ -45,7 +45,7 @@ public sealed class ServicesRig : IDisposable
     public float Db(string parameter) => Mixer.GetFloat(parameter, out var db) ? db : float.NaN;
 
     public IEnumerable<string> AdEvents() =>
-        Analytics.Events.Where(e => e.Kind is "ad" or "timer" or "design")
+        Analytics.Events.Where(e => e.Kind is "ad" or "timer" || e.Id.StartsWith("FallbackAd:", StringComparison.Ordinal))
             .Select(e => e.Kind switch
             {
                 "ad" => "ad " + e.AdAction,
