@@ -97,12 +97,14 @@ public sealed class AdManager : Component
     /// <summary>
     /// Asks for a rewarded video on behalf of <paramref name="owner"/>: <paramref name="onRewarded"/>
     /// runs once if this request earns its reward while the owner still exists, and is dropped
-    /// otherwise. The caller need not remove it.
+    /// otherwise; the caller need not remove it. <paramref name="onNoReward"/> runs instead when
+    /// the video closes unrewarded, so the screen can offer its choices again.
     /// </summary>
-    public RewardRequest ShowRewarded(Component owner, Action onRewarded)
+    public RewardRequest ShowRewarded(Component owner, Action onRewarded, Action? onNoReward = null)
     {
         var request = Begin(owner);
-        Subscribe(onRewarded, request, owner);
+        Subscribe(onRewarded, request, owner, onNoReward);
+        if (request.IsClosed && !request.IsRewarded) TellUnrewarded(request);
         return request;
     }
 
@@ -145,8 +147,22 @@ public sealed class AdManager : Component
     {
         if (currentRewardedID != null) Analytics.Current.Timer(TimerAction.Stop, currentRewardedID);
         GameManager.Instance?.SyncAudioAndSettings();
-        if (currentRequest != null) currentRequest.IsClosed = true;
         DropGoneOwners();
+        if (currentRequest is { IsClosed: false } request)
+        {
+            request.IsClosed = true;
+            if (!request.IsRewarded) TellUnrewarded(request);
+        }
+    }
+
+    void TellUnrewarded(RewardRequest request)
+    {
+        foreach (var s in subscriptions.ToArray())
+        {
+            if (s.Request != request || s.NoReward == null || s.OwnerGone) continue;
+            try { s.NoReward(); }
+            catch (Exception e) { Log.Error($"A handler of an unrewarded video failed: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 
     void RewardEarned()
@@ -199,11 +215,11 @@ public sealed class AdManager : Component
         }
     }
 
-    void Subscribe(Action handler, RewardRequest? request, Component? owner)
+    void Subscribe(Action handler, RewardRequest? request, Component? owner, Action? noReward = null)
     {
         foreach (var s in subscriptions)
             if (s.Request == request && s.Handler.Equals(handler)) return; // a double tap adds it once
-        subscriptions.Add(new RewardSubscription(handler, request, owner));
+        subscriptions.Add(new RewardSubscription(handler, request, owner, noReward));
     }
 
     void Unsubscribe(Action handler)

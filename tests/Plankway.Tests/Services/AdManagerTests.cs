@@ -129,6 +129,21 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(0, Ads.HandlerCount);
     }
 
+    [Theory]
+    // seconds watched, no-reward calls, reward calls
+    [InlineData(1f, 1, 0)]
+    [InlineData(6f, 0, 1)]
+    public void A_screen_hears_whether_its_video_paid(float watched, int unpaid, int paid)
+    {
+        var screen = Screen();
+        int noReward = 0, reward = 0;
+        var request = Ads.ShowRewarded(screen, () => reward++, () => noReward++);
+        WatchVideo(watched);
+        Assert.Equal((unpaid, paid), (noReward, reward));
+        Assert.True(request.IsClosed);
+        Assert.Equal(paid == 1, request.IsRewarded);
+    }
+
     [Fact]
     public void A_screen_destroyed_before_its_reward_is_not_paid_and_is_let_go()
     {
