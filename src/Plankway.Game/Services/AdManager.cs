@@ -21,6 +21,7 @@ namespace Plankway.Game;
 public sealed class AdManager : Component
 {
     public const string Placement = "DefaultRewardedVideo";
+    const double VideoCloseTimeoutSeconds = 180;
 
     static AdManager() => GameHost.OnReset += () => instance = null;
 
@@ -112,9 +113,9 @@ public sealed class AdManager : Component
     {
         // A second tap while a video or the fallback is up joins the request in progress:
         // opening the fallback over a running video would pay twice.
-        if (InProgress is { } running) return running;
+        if (StillShowing() is { } running) return running;
         RetireCurrent();
-        var request = currentRequest = new RewardRequest(++requests, owner);
+        var request = currentRequest = new RewardRequest(++requests, owner) { StartedAt = Time.PreciseUnscaledTime };
         var analytics = Analytics.Current;
         analytics.AdEvent(AdAction.Request, AdType.RewardedVideo, Ads.Name, Placement);
         if (Ads.IsRewardedVideoAvailable)
@@ -140,6 +141,18 @@ public sealed class AdManager : Component
         }
         GameManager.Instance?.ToggleAllAudio(false);
         return request;
+    }
+
+    /// <summary>
+    /// The request whose video or fallback is still up. A service that showed nothing and never
+    /// reports a close must not block every later request, so a video counts as up only for a
+    /// while; longer than any advert runs.
+    /// </summary>
+    RewardRequest? StillShowing()
+    {
+        if (InProgress is not { } request) return null;
+        if (request.UsedFallback) return fallbackAd != null && fallbackAd.IsOpen ? request : null;
+        return Time.PreciseUnscaledTime - request.StartedAt < VideoCloseTimeoutSeconds ? request : null;
     }
 
     /// <summary>The ad service closed its video, rewarded or not.</summary>

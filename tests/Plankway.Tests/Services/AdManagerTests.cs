@@ -172,6 +172,19 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_video_never_reported_closed_does_not_block_later_requests()
+    {
+        var silent = Request();
+        rig.AdService.VideosAvailable = false; // as if the service lost its video without a word
+        rig.Host.RunFor(200f);
+        var next = Request();
+        Assert.True(rig.Objects.Fallback.IsOpen);
+        rig.Host.RunFor(31f);
+        rig.Objects.Fallback.Close(); // the silent video's panel still covers the button
+        Assert.Equal((0, 1), (silent.Paid, next.Paid));
+    }
+
+    [Fact]
     public void Going_to_the_background_during_a_video_pauses_it_and_its_timer()
     {
         var screen = Request();
