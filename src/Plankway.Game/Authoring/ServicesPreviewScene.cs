@@ -11,7 +11,7 @@ namespace Plankway.Game.Authoring;
 /// <summary>
 /// A look at the service screens over the showcase board: the consent screen first, then a
 /// small menu whose buttons ask for a rewarded video (with or without a video available) and
-/// reopen the consent screen. PLANKWAY_PREVIEW_PAGE=consent|fallback|video opens straight on
+/// reopen the consent screen. PLANKWAY_PREVIEW_PAGE=consent|fallback|video|menu opens straight on
 /// one of them, for screenshots. Its preferences live in a scratch file, never the player's.
 /// </summary>
 public sealed class ServicesPreviewScene : Component
@@ -28,6 +28,9 @@ public sealed class ServicesPreviewScene : Component
     {
         PrefsStore.UseFile(Path.Combine(Path.GetTempPath(), "plankway-preview", PrefsStore.FileName));
         ShowcaseScene.Build();
+        // The board stays as the backdrop; its own title and counters would crowd the menu.
+        foreach (var root in SceneManager.StartScene.RootObjects)
+            if (root.Name == "Interface") root.SetActive(false);
 
         var managerObject = new SceneObject("Game Manager");
         var manager = managerObject.AddComponent<GameManager>();
@@ -47,7 +50,7 @@ public sealed class ServicesPreviewScene : Component
         var top = canvas.Transform;
 
         var purse = Image.Create("Coin purse", top, UiStyle.Ink.WithAlpha(0.6f), 44f);
-        UiStyle.Place(purse.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 780f), new Vector2(360f, 96f));
+        UiStyle.Place(purse.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(360f, 96f));
         var coin = Image.Create("Coin", purse.Transform, UiStyle.Gold, 34f);
         UiStyle.Place(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(68f, 68f));
         coins = UiStyle.Title(purse.Transform, "0", 60f);
@@ -76,6 +79,7 @@ public sealed class ServicesPreviewScene : Component
         {
             case "fallback": AskForVideo(false); break;
             case "video": AskForVideo(true); break;
+            case "menu": break;
             default: services.Consent.Open(); break;
         }
     }

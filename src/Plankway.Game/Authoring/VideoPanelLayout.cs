@@ -37,6 +37,9 @@ public static class VideoPanelLayout
         var close = UiStyle.BigButton(panel.Transform, "Close", "Close", UiStyle.Coral,
             new Vector2(1f, 1f), new Vector2(-170f, -95f), new Vector2(260f, 104f), video.Close, 50f);
         video.closeLabel = UiStyle.LabelOf(close);
+        video.closeFace = close.SceneObject.GetComponent<Image>();
+        video.closeColor = UiStyle.Coral;
+        video.collectColor = UiStyle.Green;
 
         var card = RectTransform.Create("Content", panel.Transform);
         UiStyle.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 1300f));

@@ -5,8 +5,9 @@ using Plankway.Engine.Services;
 namespace Plankway.Game;
 
 /// <summary>
-/// Going to the background and coming back. On a desktop that is the window losing or
-/// regaining the focus, or being minimised and restored.
+/// Going to the background and coming back: on a desktop, the window losing its focus or
+/// being minimised, and getting it back. Settings changed since the last save reach the disk
+/// here; the progress is not written, it is saved at each change.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -25,6 +26,9 @@ public sealed partial class GameManager
             Analytics.Current.DesignEvent("App:Paused:" + level);
             PlayerPreferences.Save();
         }
-        else Analytics.Current.DesignEvent("App:Unpaused:" + level);
+        else
+        {
+            Analytics.Current.DesignEvent("App:Unpaused:" + level);
+        }
     }
 }

@@ -68,20 +68,16 @@ public sealed class WinCanvas : Component, IWinScreen
         if (isContinuing) return;
         isContinuing = true;
         Analytics.Current.DesignEvent("WinScreen:Multiply");
-        multiplyRequest = AdManager.Instance?.ShowRewarded(this, OnRewardEarned);
+        multiplyRequest = AdManager.Instance?.ShowRewarded(this, OnRewardEarned, VideoClosedUnrewarded);
     }
 
     /// <summary>
     /// A video closed before its end pays nothing; rather than leave the player stuck on a
     /// screen that ignores every tap, the screen takes taps again.
     /// </summary>
-    protected override void Update()
+    void VideoClosedUnrewarded()
     {
-        if (multiplyRequest is { IsClosed: true, IsRewarded: false } && !animationPlayed)
-        {
-            multiplyRequest = null;
-            isContinuing = false;
-        }
+        if (!animationPlayed) isContinuing = false;
     }
 
     void OnRewardEarned()

@@ -21,6 +21,7 @@ namespace Plankway.Game;
 public sealed class AdManager : Component
 {
     public const string Placement = "DefaultRewardedVideo";
+    const double VideoCloseTimeoutSeconds = 180;
 
     static AdManager() => GameHost.OnReset += () => instance = null;
 
@@ -97,12 +98,14 @@ public sealed class AdManager : Component
     /// <summary>
     /// Asks for a rewarded video on behalf of <paramref name="owner"/>: <paramref name="onRewarded"/>
     /// runs once if this request earns its reward while the owner still exists, and is dropped
-    /// otherwise. The caller need not remove it.
+    /// otherwise; the caller need not remove it. <paramref name="onNoReward"/> runs instead when
+    /// the video closes unrewarded, so the screen can offer its choices again.
     /// </summary>
-    public RewardRequest ShowRewarded(Component owner, Action onRewarded)
+    public RewardRequest ShowRewarded(Component owner, Action onRewarded, Action? onNoReward = null)
     {
         var request = Begin(owner);
-        Subscribe(onRewarded, request, owner);
+        Subscribe(onRewarded, request, owner, onNoReward);
+        if (request.IsClosed && !request.IsRewarded) TellUnrewarded(request);
         return request;
     }
 
@@ -110,9 +113,9 @@ public sealed class AdManager : Component
     {
         // A second tap while a video or the fallback is up joins the request in progress:
         // opening the fallback over a running video would pay twice.
-        if (InProgress is { } running) return running;
+        if (StillShowing() is { } running) return running;
         RetireCurrent();
-        var request = currentRequest = new RewardRequest(++requests, owner);
+        var request = currentRequest = new RewardRequest(++requests, owner) { StartedAt = Time.PreciseUnscaledTime };
         var analytics = Analytics.Current;
         analytics.AdEvent(AdAction.Request, AdType.RewardedVideo, Ads.Name, Placement);
         if (Ads.IsRewardedVideoAvailable)
@@ -140,13 +143,39 @@ public sealed class AdManager : Component
         return request;
     }
 
+    /// <summary>
+    /// The request whose video or fallback is still up. A service that showed nothing and never
+    /// reports a close must not block every later request, so a video counts as up only for a
+    /// while; longer than any advert runs.
+    /// </summary>
+    RewardRequest? StillShowing()
+    {
+        if (InProgress is not { } request) return null;
+        if (request.UsedFallback) return fallbackAd != null && fallbackAd.IsOpen ? request : null;
+        return Time.PreciseUnscaledTime - request.StartedAt < VideoCloseTimeoutSeconds ? request : null;
+    }
+
     /// <summary>The ad service closed its video, rewarded or not.</summary>
     void VideoClosed()
     {
         if (currentRewardedID != null) Analytics.Current.Timer(TimerAction.Stop, currentRewardedID);
         GameManager.Instance?.SyncAudioAndSettings();
-        if (currentRequest != null) currentRequest.IsClosed = true;
         DropGoneOwners();
+        if (currentRequest is { IsClosed: false } request)
+        {
+            request.IsClosed = true;
+            if (!request.IsRewarded) TellUnrewarded(request);
+        }
+    }
+
+    void TellUnrewarded(RewardRequest request)
+    {
+        foreach (var s in subscriptions.ToArray())
+        {
+            if (s.Request != request || s.NoReward == null || s.OwnerGone) continue;
+            try { s.NoReward(); }
+            catch (Exception e) { Log.Error($"A handler of an unrewarded video failed: {e.GetType().Name}: {e.Message}"); }
+        }
     }
 
     void RewardEarned()
@@ -199,11 +228,11 @@ public sealed class AdManager : Component
         }
     }
 
-    void Subscribe(Action handler, RewardRequest? request, Component? owner)
+    void Subscribe(Action handler, RewardRequest? request, Component? owner, Action? noReward = null)
     {
         foreach (var s in subscriptions)
             if (s.Request == request && s.Handler.Equals(handler)) return; // a double tap adds it once
-        subscriptions.Add(new RewardSubscription(handler, request, owner));
+        subscriptions.Add(new RewardSubscription(handler, request, owner, noReward));
     }
 
     void Unsubscribe(Action handler)

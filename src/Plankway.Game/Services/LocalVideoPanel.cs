@@ -20,6 +20,10 @@ public sealed class LocalVideoPanel : Component
     public Transform? card;
     public Text? remainingText;
     public Text? closeLabel;
+    /// <summary>The close button's face: it turns to the reward colour once closing pays.</summary>
+    public Image? closeFace;
+    public Color closeColor = Color.FromHex("#FF6F59");
+    public Color collectColor = Color.FromHex("#43C463");
     public Image? progressBar;
 
     int shownSeconds = -1;
@@ -44,7 +48,13 @@ public sealed class LocalVideoPanel : Component
     }
 
     /// <summary>The close button: the service decides whether the video has earned its reward.</summary>
-    public void Close() => Service?.Close();
+    public void Close()
+    {
+        var ads = Service;
+        ads?.Close();
+        // Gone at once, not on the next frame: the tap that closed it must not look unanswered.
+        if (panel != null && ads is not { IsShowing: true }) panel.SetActive(false);
+    }
 
     /// <summary>The promotion itself was tapped.</summary>
     public void Click() => Service?.Click();
@@ -73,6 +83,7 @@ public sealed class LocalVideoPanel : Component
                 ? "Reward earned!"
                 : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
         if (closeLabel != null) closeLabel.Content = finished ? "Collect" : "Close";
+        if (closeFace != null) closeFace.Color = finished ? collectColor : closeColor;
         if (finished) remainingText?.Transform.DoPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.3f, vibrato: 3).SetUpdate(true);
     }
 }

@@ -19,6 +19,8 @@ public sealed class RewardRequest
     /// <summary>The screen that asked; its handlers are dropped once it is destroyed.</summary>
     public Component? Owner { get; }
     public bool UsedFallback { get; internal set; }
+    /// <summary>Unscaled seconds since the start of the run when it was asked for.</summary>
+    public double StartedAt { get; internal init; }
     public bool IsRewarded { get; internal set; }
     /// <summary>The video or the fallback has been closed (the reward may still follow a video's close).</summary>
     public bool IsClosed { get; internal set; }
