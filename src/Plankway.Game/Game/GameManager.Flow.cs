@@ -65,6 +65,9 @@ public sealed partial class GameManager : Component, IGameManager
 
     protected override void Start()
     {
+        // A start scene without a level scene (a preview of the service screens) has no game to run.
+        if (!SceneManager.IsRegistered(levelScene)) return;
+        _ = LevelContent.Default;
         ToggleLoadingScreen(true);
         var list = Assets.LoadAsync<LevelList>(levelListReference);
         list.Completed += LevelListLoaded;
