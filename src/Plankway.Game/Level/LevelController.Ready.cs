@@ -30,9 +30,6 @@ public sealed partial class LevelController
         if (template != null)
         {
             character = template.Instantiate(levelContainer, playerSpawnPosition, Quaternion.Identity);
-            var controller = character.GetComponent<PlayerController>();
-            if (controller != null && controller.audioSource == null && soundAudioSource != null)
-                controller.audioSource = new LevelOneShots(soundAudioSource);
             var cameraController = CameraController.Instance;
             if (cameraController != null)
             {

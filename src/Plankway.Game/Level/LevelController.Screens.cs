@@ -52,7 +52,7 @@ public sealed partial class LevelController
     public void ToggleFailScreen(bool on)
     {
         FailScreenShown = on;
-        if (on && instantiatedFields.Count > 0)
+        if (on && currentFieldIndex < fields.Count)
             Analytics.Current.ProgressionEvent(ProgressionStatus.Fail, ProgressionName,
                 string.Create(CultureInfo.InvariantCulture, $"Field {currentFieldIndex}: {fields[currentFieldIndex].name}"));
         IGameManager.Instance?.FadeMusicVolume(menuMusicVolume, 0.5f);

@@ -119,7 +119,52 @@ public sealed class OutcomeTests : IDisposable
         Assert.Equal(41, level.goldStackPlays);
     }
 
+    [Fact]
+    public void A_bonus_win_pays_a_coin_a_plate_and_counts_them_up_before_its_screen()
+    {
+        var bonus = new RecordingBonusScreen();
+        level.bonusWinCanvas = bonus;
+        level.isBonusLevel = true;
+        level.bonusCoinCounter = Text.Create("Bonus", level.tileCounterText!.Transform, "", 40f, Color.White);
+        level.bonusCoinCounter.SceneObject.SetActive(false);
+        SaveState.Current.collectedCoins = 5;
+        level.SetTileCounter(37);
+
+        level.PlayWinAnimation();
+
+        Assert.Equal(42, SaveState.Current.collectedCoins);
+        Assert.Contains(((RecordingAnalytics)Analytics.Current).Events, e => e.Kind == "resource" && e.Value == 37 && e.ItemType == "BonusStage");
+        host.RunFor(2.1f);
+        Assert.True(level.bonusCoinCounter.SceneObject.ActiveSelf);
+        Assert.Equal("37", level.bonusCoinCounter.Content);
+        Assert.Null(bonus.Shown);
+        host.RunFor(1f);
+        Assert.Equal(37, bonus.Shown);
+    }
+
+    [Fact]
+    public void A_fall_reports_the_field_it_happened_on()
+    {
+        foreach (var name in new[] { "fields/random/start_01", "fields/random/small_04", "fields/random/medium_02" })
+            level.fields.Add(new Field { name = name });
+        level.currentFieldIndex = 2;
+        SaveState.Current.currentLevel = 9;
+
+        level.ToggleFailScreen(true);
+
+        Assert.True(level.FailScreenShown);
+        Assert.Contains(((RecordingAnalytics)Analytics.Current).Events,
+            e => e.Status == ProgressionStatus.Fail && e.Id == "Level 10" && e.Progression02 == "Field 2: fields/random/medium_02");
+    }
+
     static float Normalise(float degrees) => (degrees % 360 + 540) % 360 - 180;
+
+    sealed class RecordingBonusScreen : IBonusWinScreen
+    {
+        public int? Shown;
+        public void Cache() { }
+        public void Set(int earnedGold) => Shown = earnedGold;
+    }
 
     sealed class RecordingWinScreen : IWinScreen
     {
