@@ -54,6 +54,8 @@ public sealed class GameFlowTests
         Assert.Equal(gold.ToString("000", System.Globalization.CultureInfo.InvariantCulture), coins.cointCounterText.Content);
         Assert.True(run.Host.RunUntil(() => LevelController.Instance is { levelReady: true } l && l != first, 10f));
         Assert.Equal(2, run.Level.Seed);
+        Assert.Contains(run.Analytics.Events, e => e.Id == "WinScreen:PlayNext");
+        Assert.Contains(run.Analytics.Events, e => e.ItemType == "Progress" && e.ItemId == "LevelEnd" && e.Value == gold);
         Assert.True(run.Manager.menuCanvas.ActiveSelf);
         Assert.Empty(run.Errors);
     }

@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Engine.Services;
 using Plankway.Game;
 using Xunit;
 
@@ -160,5 +161,8 @@ public sealed class RewardFlowTests
         run.Revive.StillDeclineRevive();
         Assert.True(run.Host.RunUntil(() => LevelController.Instance is { levelReady: true } l && l != failed, 10f));
         Assert.Equal(10, run.Level.Seed);
+        var ids = run.Analytics.Events.Select(e => e.Id).ToList();
+        Assert.True(ids.IndexOf("RevivePanel:Declined") < ids.IndexOf("RevivePanel:StillDeclined"));
+        Assert.Contains(run.Analytics.Events, e => e.Status == ProgressionStatus.Fail && e.Id == "Level 10" && e.Progression02 == "Field 0: fields/random/start_07");
     }
 }
