@@ -156,4 +156,23 @@ public class MotionEffectTests
 
         Assert.Equal(new Vector3(6f, y, 9f), shadow.Transform.Position);
     }
+
+    [Fact]
+    public void A_player_follower_waits_for_a_character_and_then_rides_along()
+    {
+        var host = GameHost.CreateHeadless();
+        var holder = new SceneObject("Level Interface");
+        var marker = new SceneObject("Marker", holder.Transform).AddComponent<LockToPlayer>();
+        marker.offset = new Vector3(0f, 2f, 0f);
+        marker.Transform.Position = new Vector3(9f, 9f, 9f);
+        host.Step();
+        Assert.Null(marker.Transform.Parent);
+        Assert.Equal(new Vector3(9f, 9f, 9f), marker.Transform.Position); // no character: it stays
+
+        var player = new SceneObject("Player").AddComponent<PlayerController>();
+        player.hardBlockInput = true;
+        player.Transform.Position = new Vector3(1f, 0f, 4f);
+        host.Step();
+        Assert.Equal(new Vector3(1f, 2f, 4f), marker.Transform.Position);
+    }
 }
