@@ -24,6 +24,7 @@ public static class DesktopScenes
         ["batched"] = Scenes.BatchingScene.BuildMerged,
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
         ["services"] = ServicesPreviewScene.Build,
+        ["effects"] = EffectsPreviewScene.Build,
     };
 
     public static bool Exists(string name) => name == Level || name == Game || Builders.ContainsKey(name);
