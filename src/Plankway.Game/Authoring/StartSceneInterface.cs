@@ -37,9 +37,9 @@ public static class StartSceneInterface
         SetLabelColor(settings, UiKit.Ink);
         settings.onClick.AddListener(GameManager.PlayButtonTapSound);
         var skins = UiKit.Button(canvas.Transform, "Skins Button", "Skins", UiKit.Calm, Bottom, new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
-        skins.onClick.AddListener(GameManager.PlayButtonTapSound);
+        SkinShopLayout.Build(manager, canvas.SceneObject, skins);
         var themes = UiKit.Button(canvas.Transform, "Themes Button", "Themes", UiKit.Offer, Bottom, new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);
-        themes.onClick.AddListener(GameManager.PlayButtonTapSound);
+        ThemeShopLayout.Build(canvas.SceneObject, themes);
         manager.themeButton = themes.SceneObject;
 
         manager.swipeInput = Hint(canvas.Transform, "Swipe Hint", "Swipe to play", out var swipe);

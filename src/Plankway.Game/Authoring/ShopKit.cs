@@ -1,0 +1,107 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Engine.UI;
+
+namespace Plankway.Game.Authoring;
+
+/// <summary>
+/// The pieces both shops are built from: lipped buttons whose handlers play their own tap
+/// sound, pills with a coin and a price, the check mark and the attention mark.
+/// </summary>
+public static class ShopKit
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 BottomMiddle = new(0.5f, 0f);
+
+    /// <summary>A big rounded button standing on a darker lip; the shop's handler plays the tap sound.</summary>
+    public static Button Lipped(Transform parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize = 64f)
+    {
+        var root = RectTransform.Create(name, parent);
+        UiStyle.Place(root, anchor, position, size);
+        var lip = Image.Create("Lip", root.Transform, UiStyle.Shade(color, 0.72f), size.Y * 0.42f);
+        lip.RectTransform.Stretch();
+        lip.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
+        lip.RaycastTarget = false;
+        var button = Button.Create("Face", root.Transform, label, color, size.Y * 0.42f, fontSize);
+        button.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var text = button.SceneObject.GetComponentInChildren<Text>(true)!;
+        text.ShadowColor = UiStyle.Shade(color, 0.5f).WithAlpha(0.8f);
+        text.ShadowOffset = new Vector2(0f, -fontSize * 0.07f);
+        text.RaycastTarget = false;
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A coin followed by a bold amount, centred together on the parent.</summary>
+    public static Text CoinAmount(Transform parent, string amount, float size)
+    {
+        var coin = UiKit.Coin(parent, size);
+        UiStyle.Place(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-size * 1.05f, 0f), new Vector2(size, size));
+        var text = UiKit.Counter(parent, amount, size * 0.9f);
+        UiStyle.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(size * 0.55f, 0f), new Vector2(size * 3f, size * 1.2f));
+        return text;
+    }
+
+    /// <summary>A pill of one colour low on a card; the caller fills it.</summary>
+    public static Image Pill(Transform parent, string name, Color color, Vector2 position, Vector2 size)
+    {
+        var pill = Image.Create(name, parent, color, size.Y * 0.5f);
+        UiStyle.Place(pill.RectTransform, BottomMiddle, position, size);
+        pill.RaycastTarget = false;
+        return pill;
+    }
+
+    /// <summary>A green disc with a white tick drawn from two bars.</summary>
+    public static SceneObject CheckMark(Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        // A white rim round a green face, so the mark reads on a white card and on a picture alike.
+        var disc = Image.Create("Check Mark", parent, Color.White, size * 0.5f);
+        UiStyle.Place(disc.RectTransform, anchor, position, new Vector2(size, size));
+        disc.RaycastTarget = false;
+        var face = Image.Create("Face", disc.Transform, UiStyle.Green, size * 0.43f);
+        face.RectTransform.Stretch();
+        face.RectTransform.SizeDelta = new Vector2(-size * 0.14f, -size * 0.14f);
+        face.RaycastTarget = false;
+        Bar(face.Transform, new Vector2(-size * 0.12f, -size * 0.05f), new Vector2(size * 0.13f, size * 0.34f), 45f, size);
+        Bar(face.Transform, new Vector2(size * 0.07f, size * 0.03f), new Vector2(size * 0.13f, size * 0.58f), -40f, size);
+        return disc.SceneObject;
+    }
+
+    static void Bar(Transform parent, Vector2 position, Vector2 size, float degrees, float scale)
+    {
+        var bar = Image.Create("Tick", parent, Color.White, scale * 0.06f);
+        UiStyle.Place(bar.RectTransform, new Vector2(0.5f, 0.5f), position, size);
+        bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+        bar.RaycastTarget = false;
+    }
+
+    /// <summary>The red "!" badge on a menu button's corner.</summary>
+    public static SceneObject AttentionMark(Transform button)
+    {
+        var mark = Image.Create("Exclamation Point", button, UiStyle.Coral, 36f);
+        UiStyle.Place(mark.RectTransform, new Vector2(1f, 1f), new Vector2(-14f, -10f), new Vector2(72f, 72f));
+        mark.RaycastTarget = false;
+        var text = UiKit.Counter(mark.Transform, "!", 56f);
+        text.RectTransform.Stretch();
+        return mark.SceneObject;
+    }
+
+    /// <summary>A shop's full-screen water backdrop with its title, coin counter and close button.</summary>
+    public static Canvas Screen(string name, string title, Action close, out Transform body)
+    {
+        var canvas = Canvas.Create(name, 6);
+        var back = Image.Create("Backdrop", canvas.Transform, UiStyle.Water);
+        back.RectTransform.Stretch();
+        var band = Image.Create("Water Band", back.Transform, UiStyle.WaterLight.WithAlpha(0.45f), 0f);
+        UiStyle.Place(band.RectTransform, Top, new Vector2(0f, -150f), new Vector2(1080f, 300f));
+        band.RaycastTarget = false;
+        var heading = UiStyle.Title(back.Transform, title, 110f);
+        UiStyle.Place(heading.RectTransform, Top, new Vector2(0f, -150f), new Vector2(560f, 150f));
+        heading.RaycastTarget = false;
+        UiKit.CoinPill(back.Transform, new Vector2(1f, 1f), new Vector2(-205f, -150f), out _);
+        Lipped(back.Transform, "Close Button", "X", UiStyle.Coral, new Vector2(0f, 1f), new Vector2(120f, -150f), new Vector2(130f, 120f), close, 70f);
+        body = back.Transform;
+        return canvas;
+    }
+}

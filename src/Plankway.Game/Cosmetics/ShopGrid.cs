@@ -1,0 +1,44 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Engine.UI;
+
+namespace Plankway.Game;
+
+/// <summary>Lays a shop list out in rows, in sibling order, from the top middle of its parent.</summary>
+public sealed class ShopGrid : Component
+{
+    public int columns = 3;
+    public Vector2 cellSize = new(300f, 380f);
+    public Vector2 spacing = new(30f, 30f);
+
+    public void Arrange()
+    {
+        int count = Transform.ChildCount;
+        int columnsUsed = Math.Max(1, columns);
+        float rowWidth = columnsUsed * cellSize.X + (columnsUsed - 1) * spacing.X;
+        for (int i = 0; i < count; i++)
+        {
+            var rect = Transform.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            int column = i % columnsUsed;
+            int row = i / columnsUsed;
+            rect.Anchor = new Vector2(0.5f, 1f);
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.SizeDelta = cellSize;
+            rect.AnchoredPosition = new Vector2(
+                -rowWidth / 2f + cellSize.X / 2f + column * (cellSize.X + spacing.X),
+                -row * (cellSize.Y + spacing.Y));
+        }
+    }
+
+    /// <summary>Puts the entries in the order of their list index (ties keep load order), then lays them out.</summary>
+    public static void Order<T>(ShopGrid? grid, Transform list, Func<T, int> listIndex) where T : Component
+    {
+        var entries = new List<T>();
+        for (int i = 0; i < list.ChildCount; i++)
+            if (list.GetChild(i).SceneObject.GetComponent<T>() is { } entry) entries.Add(entry);
+        var sorted = entries.Select((e, i) => (e, i)).OrderBy(p => listIndex(p.e)).ThenBy(p => p.i).Select(p => p.e).ToList();
+        for (int i = 0; i < sorted.Count; i++) sorted[i].Transform.SetSiblingIndex(i);
+        grid?.Arrange();
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using Plankway.Engine;
+using Plankway.Engine.Services;
+using Plankway.Engine.UI;
+
+namespace Plankway.Game;
+
+/// <summary>One cell of the skin list: a live preview of the skin and what it takes to wear it.</summary>
+public sealed class SkinEntry : Component
+{
+    /// <summary>Raised with a skin's key when the worn skin changes or a skin is unlocked.</summary>
+    public static event Action<string>? OnSkinChanged;
+
+    static SkinEntry() => GameHost.OnReset += () => OnSkinChanged = null;
+
+    public RawImage? skinRenderImage;
+    /// <summary>The preview set (camera, figure, ear anchor); a world object of its own, owned by this entry.</summary>
+    public SceneObject? photoBooth;
+    public MeshRenderer? skinRenderer;
+    public Camera? camera;
+    public Transform? earParent;
+    public RenderTexture? renderTexture;
+    public SceneObject? earObject;
+    public SceneObject? checkMark;
+    public SceneObject? costPanel;
+    public Text? costText;
+    public SceneObject? adPanel;
+    public SceneObject? lockedPanel;
+    public SceneObject? tutorialBlocked;
+    public SceneObject? tutorialPointer;
+    public Text? nameText;
+
+    public PlayerSkin? skin;
+    public string skinKey = "";
+    public SkinSelection? parent;
+
+    public static void CallSkinUpdate(string key) => OnSkinChanged?.Invoke(key);
+
+    public bool IsOwned => skin != null && skin.IsOwned(SaveState.OwnsSkin);
+
+    bool IsTutorialSkin => GameManager.Instance is { } manager && skinKey == manager.skinTutorialSkin;
+
+    public void Set(PlayerSkin skin, string key, SkinSelection parent)
+    {
+        this.skin = skin;
+        skinKey = key;
+        this.parent = parent;
+        if (costText != null) costText.Content = ShopNames.Price(skin.cost);
+        if (nameText != null) nameText.Content = skin.displayName;
+        MakeOwnTexture();
+        earObject = SkinDresser.Dress(skin, skinRenderer, earParent, earObject);
+        // The preview renders only while the entry is on screen.
+        photoBooth?.SetActive(SceneObject.ActiveInHierarchy);
+        SetChildIndex();
+    }
+
+    /// <summary>Each entry draws into a texture of its own, shaped like the camera's authored one.</summary>
+    void MakeOwnTexture()
+    {
+        if (camera?.TargetTexture is not { } authored) return;
+        renderTexture?.Release();
+        renderTexture = authored.CloneDescriptor("Skin Preview " + skinKey);
+        renderTexture.Create();
+        camera.TargetTexture = renderTexture;
+        if (skinRenderImage != null)
+        {
+            skinRenderImage.RenderTexture = renderTexture;
+            skinRenderImage.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Moves the entry to the place of the skin's list index among the entries loaded so far.</summary>
+    public void SetChildIndex()
+    {
+        if (skin == null || Transform.Parent == null) return;
+        Transform.SetSiblingIndex(Math.Min(skin.listIndex, Transform.Parent.ChildCount - 1));
+    }
+
+    protected override void OnEnable()
+    {
+        OnSkinChanged += SkinChanged;
+        photoBooth?.SetActive(true);
+        StartRoutine(RefreshWhenSet());
+    }
+
+    protected override void OnDisable()
+    {
+        OnSkinChanged -= SkinChanged;
+        if (photoBooth is { IsDestroyed: false }) photoBooth.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        OnSkinChanged -= SkinChanged;
+        renderTexture?.Release();
+        if (photoBooth != null) SceneObject.Destroy(photoBooth);
+    }
+
+    IEnumerator RefreshWhenSet()
+    {
+        while (skin == null) yield return null;
+        Refresh();
+    }
+
+    void SkinChanged(string key)
+    {
+        checkMark?.SetActive(key == skinKey);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (skin == null) return;
+        bool tutorial = parent != null && parent.isTutorial;
+        tutorialPointer?.SetActive(tutorial && IsTutorialSkin);
+        tutorialBlocked?.SetActive(tutorial && !IsTutorialSkin);
+        if (IsOwned)
+        {
+            if (!tutorial) checkMark?.SetActive(SaveState.Current.selectedSkin == skinKey);
+            ShowPanels(cost: false, ad: false, locked: false);
+            return;
+        }
+        checkMark?.SetActive(false);
+        var condition = skin.condition;
+        ShowPanels(
+            cost: condition == UnlockCondition.Currency,
+            ad: condition == UnlockCondition.RewardedAd,
+            locked: condition is UnlockCondition.Progress or UnlockCondition.skintutorial);
+    }
+
+    void ShowPanels(bool cost, bool ad, bool locked)
+    {
+        costPanel?.SetActive(cost);
+        adPanel?.SetActive(ad);
+        lockedPanel?.SetActive(locked);
+    }
+
+    public void OnButtonClick()
+    {
+        if (skin == null || parent == null) return;
+        var state = SaveState.Current;
+        if (skinKey == state.selectedSkin) return;
+        if (!IsOwned)
+        {
+            if (!parent.isTutorial) parent.OpenSkinViewer(skin, skinKey);
+            return;
+        }
+        if (parent.isTutorial)
+        {
+            if (!IsTutorialSkin) return;
+            parent.ToggleTutorial(false);
+        }
+        GameManager.PlayButtonTapSound();
+        state.selectedSkin = skinKey;
+        SaveState.Save();
+        CallSkinUpdate(skinKey);
+        Analytics.Current.DesignEvent("Skin:Selected:" + ShopNames.AssetName(skinKey));
+    }
+}

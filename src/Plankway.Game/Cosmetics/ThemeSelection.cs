@@ -1,0 +1,87 @@
+using Plankway.Engine;
+using Plankway.Engine.UI;
+
+namespace Plankway.Game;
+
+/// <summary>
+/// The theme shop: every level theme, to equip, buy or try for one level, and coins for a
+/// video. It lives in the start scene for the whole run and loads the themes once.
+/// </summary>
+public sealed class ThemeSelection : Component
+{
+    /// <summary>Coins granted for one rewarded video.</summary>
+    public const int Revenue = 125;
+
+    public string themesReference = "themes";
+    public ObjectTemplate? themeEntryTemplate;
+    public Transform? themeList;
+    public ShopGrid? themeGrid;
+    public Text? adRevenueText;
+    public ThemesButton? themeButton;
+
+    readonly List<LevelTheme> allThemes = new();
+    bool initialized;
+
+    /// <summary>Every theme, in load order; empty until the themes have arrived.</summary>
+    public IReadOnlyList<LevelTheme> AllThemes => allThemes;
+
+    public bool Loaded { get; private set; }
+
+    public void Initialize()
+    {
+        if (initialized) return;
+        initialized = true;
+        LevelController.RegisterThemeLoader();
+        Assets.GetLocationsAsync(themesReference).Completed += LocationsArrived;
+        if (adRevenueText != null) adRevenueText.Content = "+" + Revenue;
+    }
+
+    void LocationsArrived(AssetHandle<IReadOnlyList<string>> located)
+    {
+        if (!located.Succeeded || located.Result == null)
+        {
+            Log.Warning($"No themes under '{themesReference}': {located.Error}");
+            Loaded = true;
+            return;
+        }
+        LoadFrom(located.Result, 0);
+    }
+
+    void LoadFrom(IReadOnlyList<string> locations, int index)
+    {
+        if (SceneObject.IsDestroyed) return;
+        if (index >= locations.Count)
+        {
+            ShopGrid.Order<ThemeEntry>(themeGrid, themeList!, e => e.theme?.listIndex ?? int.MaxValue);
+            Loaded = true;
+            return;
+        }
+        string id = locations[index];
+        Assets.LoadAsync<LevelTheme>(id).Completed += loaded =>
+        {
+            if (loaded.Succeeded && loaded.Result != null) Add(loaded.Result, id);
+            else Log.Warning($"Theme '{id}' left out of the shop: {loaded.Error}");
+            LoadFrom(locations, index + 1);
+        };
+    }
+
+    void Add(LevelTheme theme, string id)
+    {
+        if (SceneObject.IsDestroyed) return;
+        theme.guid = id;
+        if (allThemes.Exists(t => t == theme || t.guid == id)) return;
+        allThemes.Add(theme);
+        if (themeEntryTemplate == null || themeList == null) return;
+        var entry = themeEntryTemplate.Instantiate(themeList).GetComponent<ThemeEntry>();
+        entry?.Set(theme, id, this);
+        themeGrid?.Arrange();
+    }
+
+    public void GetCurrencyFromAd()
+    {
+        GameManager.PlayButtonTapSound();
+        GameManager.Instance?.GetCurrencyForAd(Revenue);
+    }
+
+    public void Close() => themeButton?.Close();
+}
