@@ -96,8 +96,9 @@ public static class ShopKit
         var band = Image.Create("Water Band", back.Transform, UiStyle.WaterLight.WithAlpha(0.45f), 0f);
         UiStyle.Place(band.RectTransform, Top, new Vector2(0f, -150f), new Vector2(1080f, 300f));
         band.RaycastTarget = false;
-        var heading = UiStyle.Title(back.Transform, title, 110f);
-        UiStyle.Place(heading.RectTransform, Top, new Vector2(0f, -150f), new Vector2(560f, 150f));
+        // Between the close button and the coin counter, clear of both at every title length.
+        var heading = UiStyle.Title(back.Transform, title, 96f);
+        UiStyle.Place(heading.RectTransform, Top, new Vector2(-60f, -150f), new Vector2(420f, 150f));
         heading.RaycastTarget = false;
         UiKit.CoinPill(back.Transform, new Vector2(1f, 1f), new Vector2(-205f, -150f), out _);
         Lipped(back.Transform, "Close Button", "X", UiStyle.Coral, new Vector2(0f, 1f), new Vector2(120f, -150f), new Vector2(130f, 120f), close, 70f);

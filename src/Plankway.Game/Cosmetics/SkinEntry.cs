@@ -38,6 +38,8 @@ public sealed class SkinEntry : Component
 
     public bool IsOwned => skin != null && skin.IsOwned(SaveState.OwnsSkin);
 
+    string WornSkin => parent?.WornSkin ?? SaveState.Current.selectedSkin;
+
     bool IsTutorialSkin => GameManager.Instance is { } manager && skinKey == manager.skinTutorialSkin;
 
     public void Set(PlayerSkin skin, string key, SkinSelection parent)
@@ -116,7 +118,7 @@ public sealed class SkinEntry : Component
         tutorialBlocked?.SetActive(tutorial && !IsTutorialSkin);
         if (IsOwned)
         {
-            if (!tutorial) checkMark?.SetActive(SaveState.Current.selectedSkin == skinKey);
+            if (!tutorial) checkMark?.SetActive(WornSkin == skinKey);
             ShowPanels(cost: false, ad: false, locked: false);
             return;
         }
@@ -139,7 +141,7 @@ public sealed class SkinEntry : Component
     {
         if (skin == null || parent == null) return;
         var state = SaveState.Current;
-        if (skinKey == state.selectedSkin) return;
+        if (skinKey == WornSkin) return;
         if (!IsOwned)
         {
             if (!parent.isTutorial) parent.OpenSkinViewer(skin, skinKey);

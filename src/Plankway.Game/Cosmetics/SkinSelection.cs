@@ -14,6 +14,8 @@ public sealed class SkinSelection : Component
     public const int Revenue = 125;
 
     public string skinsReference = PlayerSkins.Label;
+    /// <summary>What the character wears while the save names no skin yet (a fresh save before its first level).</summary>
+    public string defaultSkin = PlayerSkins.DefaultKey;
     public ObjectTemplate? skinEntryTemplate;
     public Transform? skinList;
     public ShopGrid? skinGrid;
@@ -84,6 +86,9 @@ public sealed class SkinSelection : Component
         entry?.Set(skin, id, this);
         skinGrid?.Arrange();
     }
+
+    /// <summary>The key of the skin being worn.</summary>
+    public string WornSkin => SaveState.Current.selectedSkin is { Length: > 0 } key ? key : defaultSkin;
 
     public void OpenSkinSelection()
     {

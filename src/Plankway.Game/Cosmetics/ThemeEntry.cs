@@ -29,6 +29,8 @@ public sealed class ThemeEntry : Component
 
     public bool IsOwned => theme != null && (theme.alwaysOwned || SaveState.OwnsTheme(themeKey));
 
+    string SelectedTheme => parent?.SelectedTheme ?? SaveState.Current.selectedTheme;
+
     string AssetName => ShopNames.AssetName(themeKey);
 
     public void Set(LevelTheme theme, string key, ThemeSelection parent)
@@ -69,7 +71,7 @@ public sealed class ThemeEntry : Component
     {
         if (theme == null) return;
         bool owned = IsOwned;
-        if (owned) checkMark?.SetActive(SaveState.Current.selectedTheme == themeKey);
+        if (owned) checkMark?.SetActive(SelectedTheme == themeKey);
         else checkMark?.SetActive(false);
         costPanel?.SetActive(!owned);
         adPanel?.SetActive(!owned);
@@ -85,7 +87,7 @@ public sealed class ThemeEntry : Component
             return;
         }
         var state = SaveState.Current;
-        if (state.selectedTheme == themeKey) return;
+        if (SelectedTheme == themeKey) return;
         state.selectedTheme = themeKey;
         SaveState.Save();
         CallThemeUpdate(themeKey);

@@ -13,6 +13,8 @@ public sealed class ThemeSelection : Component
     public const int Revenue = 125;
 
     public string themesReference = "themes";
+    /// <summary>The theme a level wears while the save names none yet (a fresh save before its first level).</summary>
+    public string defaultTheme = "themes/meadow";
     public ObjectTemplate? themeEntryTemplate;
     public Transform? themeList;
     public ShopGrid? themeGrid;
@@ -76,6 +78,9 @@ public sealed class ThemeSelection : Component
         entry?.Set(theme, id, this);
         themeGrid?.Arrange();
     }
+
+    /// <summary>The key of the selected theme.</summary>
+    public string SelectedTheme => SaveState.Current.selectedTheme is { Length: > 0 } key ? key : defaultTheme;
 
     public void GetCurrencyFromAd()
     {
