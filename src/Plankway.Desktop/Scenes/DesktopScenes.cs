@@ -20,6 +20,7 @@ public static class DesktopScenes
         ["batched"] = Scenes.BatchingScene.BuildMerged,
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
         ["services"] = ServicesPreviewScene.Build,
+        ["settings"] = SettingsPreviewScene.Build,
     };
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
