@@ -14,6 +14,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The frame probe times the real window, which only the desktop build can open.
+        if (args.Length > 0 && args[0] == FrameProbe.Name) return FrameProbe.Run();
         var catalog = typeof(Program).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && t.GetMethods().Any(m => m.GetCustomAttribute<BenchmarkAttribute>() != null))
             .ToDictionary(ShortName, t => t, StringComparer.OrdinalIgnoreCase);

@@ -5,7 +5,7 @@ namespace Plankway.Desktop;
 /// <summary>Command line of the desktop game.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Plankway [--frames N] [--screenshot PATH]";
+    public const string Usage = "usage: Plankway [--level N] [--theme KEY] [--frames N] [--screenshot PATH]";
 
     /// <summary>Stop after this many frames (for screenshots and smoke runs).</summary>
     public int? Frames { get; init; }
@@ -17,6 +17,14 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DesktopBackend.DefaultWidth;
     public int Height { get; init; } = DesktopBackend.DefaultHeight;
     public bool ShowHelp { get; init; }
+    /// <summary>The level number the level scene opens with on its own (seed N + 1 when generated).</summary>
+    public int Level { get; init; }
+    /// <summary>The theme the level is played in; the level's default theme when none.</summary>
+    public string? Theme { get; init; }
+    /// <summary>Measure this many frames of steady play, batched and not, and print the figures; a hidden option of the frame benchmark.</summary>
+    public int? ProbeFrames { get; init; }
+    /// <summary>Moves ("U R D L") the character makes by itself, one each time it is idle; a hidden option for looking at a level played.</summary>
+    public string? Moves { get; init; }
 
     public static DesktopOptions? Parse(IReadOnlyList<string> args)
     {
@@ -40,6 +48,24 @@ public sealed record DesktopOptions
                     var scene = Value();
                     if (scene == null || !DesktopScenes.Exists(scene)) return null;
                     options = options with { Scene = scene };
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return null;
+                    options = options with { Level = level, Scene = DesktopScenes.Level };
+                    break;
+                case "--theme":
+                    var theme = Value();
+                    if (string.IsNullOrEmpty(theme)) return null;
+                    options = options with { Theme = theme };
+                    break;
+                case "--probe-frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int probe) || probe < 1) return null;
+                    options = options with { ProbeFrames = probe };
+                    break;
+                case "--moves":
+                    var moves = Value();
+                    if (moves == null || moves.Split(' ', StringSplitOptions.RemoveEmptyEntries).Any(m => m is not ("U" or "R" or "D" or "L"))) return null;
+                    options = options with { Moves = moves };
                     break;
                 case "--size":
                     var parts = (Value() ?? "").Split('x');

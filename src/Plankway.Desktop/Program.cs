@@ -52,7 +52,17 @@ public static class Program
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();
-            DesktopScenes.Build(options.Scene);
+            if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
+            else
+            {
+                var level = DesktopLevel.Open(options);
+                if (options.ProbeFrames is int probe)
+                {
+                    Console.WriteLine(FrameProbe.Run(host, backend, probe));
+                    return 0;
+                }
+                host.AddSystem(level);
+            }
             RunFrames(host, backend, options);
         }
         return 0;

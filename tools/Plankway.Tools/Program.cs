@@ -14,6 +14,7 @@ public static class Program
                 "check" => CheckCommand.Run(rest),
                 "solve" => SolveCommand.Run(rest),
                 "show" => ShowCommand.Run(rest),
+                "play" => PlayCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(0),
                 _ => Usage(2),
             };
@@ -32,6 +33,7 @@ public static class Program
               check                                   validate every content file and reference
               solve --levels A-B [--bonus] [--moves]  let the bot play levels A to B
               show --level N [--fields DIR] [--bonus] print level N as the game would build it
+              play --level N [--fields DIR] --moves "U R D L"  swipe level N headless, a line per movement
             common options: --content DIR (the content folder), --theme KEY (default themes/meadow)
             """;
         (code == 0 ? Console.Out : Console.Error).WriteLine(text);

@@ -43,6 +43,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!shader.IsValid) Log.Warning("The scene shader did not compile; meshes are drawn unshaded.");
     }
 
+    readonly FrustumCuller culler = new();
+
     public int DrawCalls { get; private set; }
     public long Frame => frame;
 
@@ -80,6 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var cameraPosition = camera.Transform.Position;
         var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        culler.SetView(view, projection);
 
         Begin3D(view, projection);
         transparent.Clear();
@@ -87,7 +90,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!camera.Sees(r.SceneObject)) continue;
+            if (!camera.Sees(r.SceneObject) || !culler.IsVisible(r)) continue;
             if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
             else DrawRenderer(r);
         }

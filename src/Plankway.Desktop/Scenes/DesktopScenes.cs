@@ -5,7 +5,9 @@ namespace Plankway.Desktop;
 /// <summary>The scenes the window can open with until the game's own start scene takes over.</summary>
 public static class DesktopScenes
 {
-    public const string Default = "showcase";
+    /// <summary>The level scene on its own, for the level number of the command line.</summary>
+    public const string Level = "level";
+    public const string Default = Level;
 
     static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
     {
@@ -23,7 +25,7 @@ public static class DesktopScenes
         ["settings"] = SettingsPreviewScene.Build,
     };
 
-    public static bool Exists(string name) => Builders.ContainsKey(name);
+    public static bool Exists(string name) => name == Level || Builders.ContainsKey(name);
 
     public static void Build(string name) => Builders[name]();
 }

@@ -10,6 +10,7 @@ public sealed class Buoy : Component
     /// <summary>What the buoy's label shows.</summary>
     public string text = "";
     public FieldObject? myField;
+    int shown = -1;
 
     public void Set(FieldObject field) => myField = field;
 
@@ -24,6 +25,10 @@ public sealed class Buoy : Component
             Enabled = false;
             return;
         }
-        text = Math.Max(remaining, 0).ToString(CultureInfo.InvariantCulture);
+        // Formatted only when the count changes: steady play allocates nothing.
+        int count = Math.Max(remaining, 0);
+        if (count == shown) return;
+        shown = count;
+        text = count.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -4,7 +4,7 @@ namespace Plankway.Game;
 
 /// <summary>
 /// What the character calls on the level besides the movement rules: its default skin, and
-/// the two outcome screens until the outcome code brings the real ones.
+/// whether the outcome's fail screen and win sequence were asked for (the outcome sets them).
 /// </summary>
 public sealed partial class LevelController
 {
@@ -18,9 +18,4 @@ public sealed partial class LevelController
     public bool WinAnimationStarted { get; private set; }
 
     public void LoadDefaultSkin() => PlayerController.Instance?.ApplySkin(defaultSkin);
-
-    // Placeholders for the outcome's screens: replace with the real ones when they land.
-    public void ToggleFailScreen(bool on) => FailScreenShown = on;
-
-    public void PlayWinAnimation() => WinAnimationStarted = true;
 }

@@ -60,9 +60,6 @@ public sealed partial class LevelController : Component
 
     public void AddTotalScrap() => totalAmountOfScrap++;
 
-    /// <summary>The plate counter changed: the board follows it.</summary>
-    public void SetTileCounter(int count) => AmountOfScrap = count;
-
     /// <summary>Hands an object over to the container that is never batched, so it can still move.</summary>
     public void MakeDynamic(Transform target)
     {
@@ -72,10 +69,15 @@ public sealed partial class LevelController : Component
     /// <summary>Raises the revive event for every broken cell that listens.</summary>
     public static void RaiseRevive() => OnRevive?.Invoke();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        DPadModifier.OnDpadChanged += ToggleDPad;
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        DPadModifier.OnDpadChanged -= ToggleDPad;
     }
 }

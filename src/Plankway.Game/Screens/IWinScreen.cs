@@ -1,0 +1,8 @@
+namespace Plankway.Game;
+
+/// <summary>The win screen as the level sees it: prepared when a normal level starts, filled when it is won.</summary>
+public interface IWinScreen
+{
+    void Initialize();
+    void Set(int collectedTiles, int earnedGold);
+}
