@@ -5,7 +5,7 @@ namespace Plankway.Desktop;
 /// <summary>Command line of the desktop game.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Plankway [--level N] [--theme KEY] [--frames N] [--screenshot PATH]";
+    public const string Usage = "usage: Plankway [--headless] [--demo] [--levels N] [--level N] [--theme KEY] [--frames N] [--screenshot PATH]";
 
     /// <summary>Stop after this many frames (for screenshots and smoke runs).</summary>
     public int? Frames { get; init; }
@@ -26,7 +26,28 @@ public sealed record DesktopOptions
     /// <summary>Moves ("U R D L") the character makes by itself, one each time it is idle; a hidden option for looking at a level played.</summary>
     public string? Moves { get; init; }
 
+    /// <summary>Run the whole game without a window on the virtual clock, as fast as it goes.</summary>
+    public bool Headless { get; init; }
+    /// <summary>The bot plays level after level; in a window an attract mode to watch.</summary>
+    public bool Demo { get; init; }
+    /// <summary>Stop after this many won levels (with the bot).</summary>
+    public int? Levels { get; init; }
+    /// <summary>Answer the consent question at once ("accept" or "decline"); a hidden option for screenshots and timing runs.</summary>
+    public string? Consent { get; init; }
+    /// <summary>Print the start-up and level-change times, then quit; a hidden option of the start-up benchmark.</summary>
+    public bool Timing { get; init; }
+
     public static DesktopOptions? Parse(IReadOnlyList<string> args)
+    {
+        var parsed = ParseArguments(args);
+        if (parsed == null) return null;
+        // Without a bot or a frame count nothing would ever end a headless run or answer its questions.
+        if (parsed.Headless && !parsed.Demo && parsed.Frames == null && !parsed.Timing) return null;
+        if (parsed.Levels != null && !parsed.Demo) return null;
+        return parsed;
+    }
+
+    static DesktopOptions? ParseArguments(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
@@ -74,6 +95,24 @@ public sealed record DesktopOptions
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
                         || width < 64 || height < 64) return null;
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
+                    break;
+                case "--levels":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1) return null;
+                    options = options with { Levels = levels };
+                    break;
+                case "--consent":
+                    var answer = Value();
+                    if (answer is not ("accept" or "decline")) return null;
+                    options = options with { Consent = answer };
+                    break;
+                case "--timing":
+                    options = options with { Timing = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Headless) return DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -46,13 +47,16 @@ public static class Program
 
         using (backend)
         {
+            var plan = DesktopGame.PlanFor(options, true);
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();
-            if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
+            DesktopGame? game = null;
+            if (options.Scene == DesktopScenes.Game) game = DesktopGame.Start(options, plan, true);
+            else if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
             else
             {
                 var level = DesktopLevel.Open(options);
@@ -63,12 +67,13 @@ public static class Program
                 }
                 host.AddSystem(level);
             }
-            RunFrames(host, backend, options);
+            RunFrames(host, backend, options, game);
+            if (game != null && options.Demo) Console.WriteLine(game.DemoLine);
         }
         return 0;
     }
 
-    static void RunFrames(GameHost host, DesktopBackend backend, DesktopOptions options)
+    static void RunFrames(GameHost host, DesktopBackend backend, DesktopOptions options, DesktopGame? game)
     {
         int frame = 0;
         bool captured = options.ScreenshotPath == null;
@@ -81,8 +86,11 @@ public static class Program
                 captured = true;
             }
             host.Step();
+            game?.AfterFrame();
             frame++;
             if (last) break;
+            // The attract mode stays up when its plan runs out; a counted run or a timing run ends.
+            if (game is { Finished: true } && options.Frames == null && (options.Levels != null || options.Timing)) break;
         }
         if (!captured)
         {

@@ -2,12 +2,14 @@ using Plankway.Game.Authoring;
 
 namespace Plankway.Desktop;
 
-/// <summary>The scenes the window can open with until the game's own start scene takes over.</summary>
+/// <summary>The scenes the window can open with: the game by default, or a level or a preview on its own.</summary>
 public static class DesktopScenes
 {
     /// <summary>The level scene on its own, for the level number of the command line.</summary>
     public const string Level = "level";
-    public const string Default = Level;
+    /// <summary>The game itself: the start scene with its game manager.</summary>
+    public const string Game = "game";
+    public const string Default = Game;
 
     static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
     {
@@ -25,7 +27,7 @@ public static class DesktopScenes
         ["settings"] = SettingsPreviewScene.Build,
     };
 
-    public static bool Exists(string name) => name == Level || Builders.ContainsKey(name);
+    public static bool Exists(string name) => name == Level || name == Game || Builders.ContainsKey(name);
 
     public static void Build(string name) => Builders[name]();
 }

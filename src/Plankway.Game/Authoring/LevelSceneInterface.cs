@@ -41,9 +41,9 @@ public static class LevelSceneInterface
         level.dPadHandler = pad;
 
         var screens = Canvas.Create("Screens Canvas", 30).Transform;
-        level.failCanvas = BuildFailPanel(level, screens);
+        level.failCanvas = ReviveLayout.Build(screens);
         level.restartCanvas = BuildRestartPanel(level, screens);
-        level.winCanvas = PlainWinScreen.Build(level, screens);
+        level.winCanvas = WinScreenLayout.Build(level, screens);
     }
 
     static void BuildTileCounter(LevelController level, Transform parent)

@@ -16,13 +16,16 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
+        SelectEnglishIfNoLanguage();
         Instance = this;
+        SubscribeFlow();
         BackendInitialization();
     }
 
     protected override void OnDestroy()
     {
         UnsubscribeMessaging();
+        UnsubscribeFlow();
         if (Instance == this) Instance = null;
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class LevelController
 
     public BlockEntry[] MovePlayerInDirection(Vector2Int direction, out int collectsScrapOnTheWay)
     {
-        firstMoveDone = true;
+        ReportFirstMove();
         pathBuffer.Clear();
         collectsScrapOnTheWay = 0;
         // No direction would step on the spot: a repeat before any move has nothing to repeat.

@@ -91,8 +91,8 @@ public sealed partial class LevelController
         var character = PlayerController.Instance;
         if (character != null) character.lost = false;
         var field = CurrentField;
-        currentPlayerPosition = field.field.entrancePosition;
-        character?.SetPosition(field.GetEntranceWorldPosition(), null, false);
+        currentPlayerPosition = RevivePosition(field.field);
+        character?.SetPosition(field.GetWorldPositionAtIndex(currentPlayerPosition), null, false);
         ToggleFailScreen(false);
         RaiseRevive();
     }

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Plankway.Engine;
+using Plankway.Game;
+using Plankway.Game.Authoring;
+
+namespace Plankway.Desktop;
+
+/// <summary>
+/// The game as the command line asks for it, in a window or headless: the start scene, the
+/// bot of the demo mode with its moves found beforehand, the hidden consent answer and the
+/// start-up timing. It knows nothing of the window; the loops that step it do.
+/// </summary>
+public sealed class DesktopGame
+{
+    /// <summary>Levels the window's attract mode plans ahead when no count is given.</summary>
+    public const int AttractLevels = 25;
+    /// <summary>Seconds between the bot's moves and taps in a window, so a person can follow.</summary>
+    public const float WatchablePace = 0.45f;
+
+    readonly DesktopOptions options;
+    readonly GameManager manager;
+    readonly DemoBot? bot;
+    readonly Stopwatch levelChange = new();
+    int errors;
+    int timingStage;
+
+    DesktopGame(DesktopOptions options, DemoPlan? plan, bool window)
+    {
+        this.options = options;
+        Log.Written += line => { if (line.Level == LogLevel.Error) errors++; };
+        manager = StartScene.Build();
+        if (options.Consent != null && !PlayerPreferences.ReadConsent && manager.consentScreen != null)
+        {
+            if (options.Consent == "accept") manager.consentScreen.Accept();
+            else manager.consentScreen.Decline();
+        }
+        if (plan != null)
+        {
+            bot = new SceneObject("Demo Bot").AddComponent<DemoBot>();
+            bot.plan = plan;
+            bot.levelsToWin = options.Levels;
+            bot.pace = window ? WatchablePace : 0f;
+            foreach (var problem in plan.Problems) Log.Warning("Demo: " + problem);
+        }
+    }
+
+    /// <summary>
+    /// Finds the bot's moves. Each search runs on a host of its own and resets every engine
+    /// static, so this comes before the game's host; the save file says where the run begins.
+    /// </summary>
+    public static DemoPlan? PlanFor(DesktopOptions options, bool window)
+    {
+        if (!options.Demo) return null;
+        var state = SaveState.Current;
+        int first = state.currentLevel;
+        string theme = string.IsNullOrEmpty(state.selectedTheme) ? "themes/meadow" : state.selectedTheme;
+        int count = options.Levels ?? AttractLevels;
+        return DemoPlan.Solve(first, count, theme);
+    }
+
+    /// <summary>Builds the game on a host that has just started.</summary>
+    public static DesktopGame Start(DesktopOptions options, DemoPlan? plan, bool window) => new(options, plan, window);
+
+    public DemoBot? Bot => bot;
+    public int Errors => errors;
+
+    /// <summary>The bot is done, or the timing run has its figures.</summary>
+    public bool Finished => options.Timing ? timingStage == 3 : bot is { finished: true };
+
+    public string DemoLine => string.Create(CultureInfo.InvariantCulture, $"demo: {bot?.levelsWon ?? 0} levels won, {errors} errors");
+
+    /// <summary>After each frame: the timing run notes the first playable frame, then changes the level once and times it.</summary>
+    public void AfterFrame()
+    {
+        if (!options.Timing) return;
+        bool ready = LevelController.Instance is { levelReady: true } && manager.loadingScreen is { ActiveSelf: false };
+        switch (timingStage)
+        {
+            case 0 when ready:
+                var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup-ms: {startup.TotalMilliseconds:0}"));
+                timingStage = 1;
+                levelChange.Restart();
+                manager.LoadFittingLevel(false);
+                break;
+            case 1 when !ready:
+                timingStage = 2;
+                break;
+            case 2 when ready:
+                levelChange.Stop();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level-change-ms: {levelChange.Elapsed.TotalMilliseconds:0}"));
+                timingStage = 3;
+                break;
+        }
+    }
+
+    /// <summary>The whole game without a window: the virtual clock, frames as fast as they go, no graphics.</summary>
+    public static int RunHeadless(DesktopOptions options)
+    {
+        var plan = PlanFor(options, false);
+        var host = GameHost.CreateHeadless();
+        DesktopServices.Install();
+        var game = Start(options, plan, false);
+        int frame = 0;
+        while (!game.Finished && !(options.Frames is int total && frame >= total))
+        {
+            host.Step();
+            game.AfterFrame();
+            frame++;
+        }
+        if (game.bot?.stopReason != null) Console.WriteLine("demo stopped: " + game.bot.stopReason);
+        if (options.Demo) Console.WriteLine(game.DemoLine);
+        return game.bot?.stopReason != null || game.errors > 0 ? 1 : 0;
+    }
+}
