@@ -4,8 +4,7 @@ namespace Plankway.Game;
 
 /// <summary>
 /// The game's two quality levels: <see cref="Low"/> for battery saving and <see cref="High"/>
-/// otherwise. The level is the game's wish; a renderer that can spare work reads it and
-/// follows <see cref="LevelChanged"/>.
+/// otherwise. The level is the game's wish; a renderer that can spare work reads it.
 /// </summary>
 public static class QualitySettings
 {
@@ -17,20 +16,24 @@ public static class QualitySettings
     static QualitySettings() => GameHost.OnReset += () =>
     {
         Level = High;
-        LevelChanged = null;
+        Switches = 0;
     };
 
     public static IReadOnlyList<string> Names => names;
 
     public static int Level { get; private set; } = High;
 
-    /// <summary>Raised with the new level and whether the costly changes (those needing a reload of resources) are to be applied too.</summary>
-    public static event Action<int, bool>? LevelChanged;
+    /// <summary>Whether the last switch asked for the costly changes too (those that reload resources).</summary>
+    public static bool AppliedExpensiveChanges { get; private set; }
+
+    /// <summary>How often the level was switched since the host started; switching costs, so callers avoid needless ones.</summary>
+    public static int Switches { get; private set; }
 
     public static void SetQualityLevel(int level, bool applyExpensiveChanges)
     {
         if (level < Low || level > High) throw new ArgumentOutOfRangeException(nameof(level), level, "The game has quality levels 0 and 1.");
         Level = level;
-        LevelChanged?.Invoke(level, applyExpensiveChanges);
+        AppliedExpensiveChanges = applyExpensiveChanges;
+        Switches++;
     }
 }

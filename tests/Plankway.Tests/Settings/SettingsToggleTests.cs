@@ -110,18 +110,18 @@ public sealed class SettingsToggleTests : IDisposable
     {
         SettingsRig.SetPreference("BatterySafe", !batterySafe);
         BatterySafeModifier.SetQuality(!batterySafe);
-        var changes = new List<int>();
-        QualitySettings.LevelChanged += (changed, expensive) => { Assert.True(expensive); changes.Add(changed); };
+        int switches = QualitySettings.Switches;
 
         rig.Open();
         rig.TapSwitch("BatterySafe");
         Assert.Equal(frameRate, Screen.TargetFrameRate);
         Assert.Equal(level, QualitySettings.Level);
-        Assert.Equal(new[] { level }, changes);
+        Assert.Equal(switches + 1, QualitySettings.Switches);
+        Assert.True(QualitySettings.AppliedExpensiveChanges);
 
         // The game manager's start applies the stored mode again: no second switch of level.
         BatterySafeModifier.SetQuality(batterySafe);
-        Assert.Single(changes);
+        Assert.Equal(switches + 1, QualitySettings.Switches);
     }
 
     [Fact]
