@@ -35,8 +35,6 @@ public sealed class SettingsPreviewScene : Component
         UiStyle.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 200f));
         var settingsButton = UiStyle.BigButton(menu.Transform, "Settings Button", "Settings", UiStyle.Water,
             new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(620f, 150f), static () => { }, 64f);
-        // The settings button brings its own tap sound.
-        settingsButton.onClick.RemoveAllListeners();
 
         var canvas = Canvas.Create("Settings Canvas", SettingsSortOrder);
         var preview = new SceneObject("Settings Preview").AddComponent<SettingsPreviewScene>();

@@ -26,7 +26,8 @@ public sealed class SettingsScreen : Component
 
     /// <summary>
     /// Makes <paramref name="menuButton"/> the settings button: a tap opens the settings in place of
-    /// <paramref name="mainMenuCanvas"/>. Its tap sound comes from the settings button, so the menu adds none.
+    /// <paramref name="mainMenuCanvas"/>. The settings button plays the tap sound itself, so a tap sound
+    /// the menu gave the button is taken off: one tap, one sound, one buzz.
     /// </summary>
     public SettingsButton ConnectMenuButton(Engine.UI.Button menuButton, SceneObject? mainMenuCanvas)
     {
@@ -34,6 +35,8 @@ public sealed class SettingsScreen : Component
         button.settingsCanvas = SceneObject;
         button.mainMenuCanvas = mainMenuCanvas;
         button.state = IsOpen;
+        menuButton.onClick.RemoveListener(GameManager.PlayButtonTapSound);
+        menuButton.onClick.RemoveListener(button.OnClick);
         menuButton.onClick.AddListener(button.OnClick);
         settingsButton = button;
         return button;
