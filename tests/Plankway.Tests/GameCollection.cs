@@ -7,3 +7,9 @@ namespace Plankway.Tests;
 public sealed class GameCollection
 {
 }
+
+/// <summary>Tests that open real windows run one at a time, so they never compete for the display.</summary>
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection
+{
+}

@@ -25,6 +25,7 @@ public static class DesktopScenes
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
         ["services"] = ServicesPreviewScene.Build,
         ["settings"] = SettingsPreviewScene.Build,
+        ["effects"] = EffectsPreviewScene.Build,
     };
 
     public static bool Exists(string name) => name == Level || name == Game || Builders.ContainsKey(name);

@@ -10,8 +10,8 @@ namespace Plankway.Engine;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    const int RoundSegments = 24;
-    const int SphereRings = 16;
+    const int RoundSegments = 12;
+    const int SphereRings = 8;
 
     static readonly Lazy<Mesh>[] Shared = Enum.GetValues<PrimitiveShape>()
         .Select(shape => new Lazy<Mesh>(() => Build(shape)))

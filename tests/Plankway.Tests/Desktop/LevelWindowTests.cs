@@ -4,6 +4,7 @@ using Xunit;
 namespace Plankway.Tests.Desktop;
 
 /// <summary>Level 0 in the real window: the board is drawn, in its theme, and not mirrored.</summary>
+[Collection("Window")]
 public class LevelWindowTests
 {
     [SkippableFact]

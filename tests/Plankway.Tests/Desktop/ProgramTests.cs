@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Plankway.Tests.Desktop;
 
+[Collection("Window")]
 public class ProgramTests
 {
     [Theory]

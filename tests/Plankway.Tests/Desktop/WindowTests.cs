@@ -7,6 +7,7 @@ namespace Plankway.Tests.Desktop;
 /// Opens the real window (under Xvfb on CI) and reads its picture back. Skipped, with the
 /// reason, where no display can be opened.
 /// </summary>
+[Collection("Window")]
 public class WindowTests
 {
     // The second scene draws the same picture through a camera into a render texture shown by a
