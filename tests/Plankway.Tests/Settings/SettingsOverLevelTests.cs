@@ -11,7 +11,9 @@ namespace Plankway.Tests.Settings;
 [Collection("Game")]
 public sealed class SettingsOverLevelTests : IDisposable
 {
-    readonly GameRun run = GameRun.Start();
+    // The level content is cached for the whole process while the registry's block loaders are
+    // whatever was registered last: a test with bare block templates may have left its own.
+    readonly GameRun run = GameRun.Start(() => LevelAssetLoaders.Register(LevelContent.BlockTemplates));
 
     public void Dispose() => run.Dispose();
 
