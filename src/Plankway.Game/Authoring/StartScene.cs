@@ -27,6 +27,8 @@ public static class StartScene
 
         StartSceneInterface.BuildMenu(manager);
         StartSceneInterface.BuildLoadingScreen(manager);
+        // The development overlay lives for the whole run, hidden until the backquote key.
+        DiagnosticsLayout.Build(visible: false);
 
         PlayerPreferences.Load();
         return manager;
