@@ -31,7 +31,6 @@ public static class StartSceneInterface
 
         UiKit.CoinPill(canvas.Transform, new Vector2(1f, 1f), new Vector2(-205f, -120f), out _);
 
-        // The shops arrive with their screens; until then their buttons only tap.
         var settings = UiKit.Button(canvas.Transform, "Settings Button", "Settings", Color.White.WithAlpha(0.92f),
             new Vector2(0f, 1f), new Vector2(175f, -120f), new Vector2(270f, 104f), 46f);
         SetLabelColor(settings, UiKit.Ink);

@@ -34,7 +34,7 @@ public sealed class DemoBot : Component
             wait -= Time.UnscaledDeltaTime;
             return;
         }
-        if (AnswerConsent() || WatchAdverts()) return;
+        if (AnswerConsent() || WatchAdverts() || SkinsTutorialButton.WearTheFreeSkin()) return;
         var level = LevelController.Instance;
         if (level == null || !level.levelReady) return;
         if (!ReferenceEquals(level, playing)) BeginLevel(level);
