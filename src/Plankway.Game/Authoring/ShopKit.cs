@@ -63,17 +63,40 @@ public static class ShopKit
         face.RectTransform.Stretch();
         face.RectTransform.SizeDelta = new Vector2(-size * 0.14f, -size * 0.14f);
         face.RaycastTarget = false;
-        Bar(face.Transform, new Vector2(-size * 0.12f, -size * 0.05f), new Vector2(size * 0.13f, size * 0.34f), 45f, size);
-        Bar(face.Transform, new Vector2(size * 0.07f, size * 0.03f), new Vector2(size * 0.13f, size * 0.58f), -40f, size);
+        // The interface draws no rotated pieces, so the tick is a row of round dots along its two strokes.
+        Stroke(face.Transform, new Vector2(-0.2f, 0.02f), new Vector2(-0.06f, -0.13f), size);
+        Stroke(face.Transform, new Vector2(-0.06f, -0.13f), new Vector2(0.21f, 0.16f), size);
         return disc.SceneObject;
     }
 
-    static void Bar(Transform parent, Vector2 position, Vector2 size, float degrees, float scale)
+    static void Stroke(Transform parent, Vector2 from, Vector2 to, float size)
     {
-        var bar = Image.Create("Tick", parent, Color.White, scale * 0.06f);
-        UiStyle.Place(bar.RectTransform, new Vector2(0.5f, 0.5f), position, size);
-        bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
-        bar.RaycastTarget = false;
+        float dot = size * 0.12f;
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) * size / (dot * 0.35f)));
+        for (int i = 0; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps) * size;
+            var piece = Image.Create("Tick", parent, Color.White, dot * 0.5f);
+            UiStyle.Place(piece.RectTransform, new Vector2(0.5f, 0.5f), at, new Vector2(dot, dot));
+            piece.RaycastTarget = false;
+        }
+    }
+
+    /// <summary>A white tile with a "play" arrow built from bars of falling height.</summary>
+    public static void PlayMark(Transform parent, Vector2 position, float size)
+    {
+        var tile = Image.Create("Video Mark", parent, Color.White, size * 0.25f);
+        UiStyle.Place(tile.RectTransform, new Vector2(0.5f, 0.5f), position, new Vector2(size * 1.2f, size * 0.86f));
+        tile.RaycastTarget = false;
+        const int bars = 6;
+        float width = size * 0.42f / bars;
+        for (int i = 0; i < bars; i++)
+        {
+            float height = size * 0.5f * (1f - i / (float)bars);
+            var bar = Image.Create("Play", tile.Transform, UiStyle.Green, 0f);
+            UiStyle.Place(bar.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-size * 0.17f + (i + 0.5f) * width, 0f), new Vector2(width + 0.5f, height));
+            bar.RaycastTarget = false;
+        }
     }
 
     /// <summary>The red "!" badge on a menu button's corner.</summary>

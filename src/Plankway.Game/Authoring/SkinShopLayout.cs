@@ -77,20 +77,8 @@ public static class SkinShopLayout
         UiStyle.Place(caption.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 44f));
         caption.Bold = true;
         caption.RaycastTarget = false;
-        PlayMark(button, new Vector2(-180f, 14f), 70f);
+        ShopKit.PlayMark(button, new Vector2(-180f, 14f), 70f);
         return amount;
-    }
-
-    /// <summary>A white rounded tile with a dark "play" bar pair on it: the video mark.</summary>
-    static void PlayMark(Transform parent, Vector2 position, float size)
-    {
-        var tile = Image.Create("Video Mark", parent, Color.White, size * 0.25f);
-        UiStyle.Place(tile.RectTransform, new Vector2(0.5f, 0.5f), position, new Vector2(size * 1.2f, size * 0.86f));
-        tile.RaycastTarget = false;
-        var play = Image.Create("Play", tile.Transform, UiStyle.Green, size * 0.06f);
-        UiStyle.Place(play.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.34f, size * 0.34f));
-        play.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        play.RaycastTarget = false;
     }
 
     static SceneObject BuildEntry(Transform parent)
@@ -98,6 +86,7 @@ public static class SkinShopLayout
         var root = RectTransform.Create("Skin Entry", parent);
         root.SizeDelta = EntrySize;
         var entry = root.SceneObject.AddComponent<SkinEntry>();
+        root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = 0.025f;
         var shadow = Image.Create("Shadow", root.Transform, UiStyle.Ink.WithAlpha(0.3f), 44f);
         shadow.RectTransform.Stretch();
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
@@ -124,7 +113,7 @@ public static class SkinShopLayout
         entry.costText = ShopKit.CoinAmount(cost.Transform, "000", 46f);
         entry.costPanel = cost.SceneObject;
         var ad = ShopKit.Pill(face, "Ad Panel", UiStyle.Green, new Vector2(0f, 44f), new Vector2(220f, 66f));
-        PlayMark(ad.Transform, new Vector2(-62f, 0f), 44f);
+        ShopKit.PlayMark(ad.Transform, new Vector2(-62f, 0f), 44f);
         var adLabel = UiKit.Counter(ad.Transform, "Free", 40f);
         UiStyle.Place(adLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(130f, 56f));
         entry.adPanel = ad.SceneObject;
@@ -177,6 +166,7 @@ public static class SkinShopLayout
         var root = UiStyle.CardWithShadow(body, new Vector2(0f, -40f), new Vector2(900f, 1300f));
         root.SceneObject.Name = "Skin Viewer";
         var viewer = root.SceneObject.AddComponent<SkinViewer>();
+        root.SceneObject.AddComponent<ShopPopIn>();
         var face = root.Transform.GetChild(1);
 
         var back = Image.Create("Preview Back", face, PreviewBack, 50f);
@@ -197,7 +187,7 @@ public static class SkinShopLayout
         viewer.currencyUnlockButton = buy.Transform.Parent!.SceneObject;
         var ad = ShopKit.Lipped(face, "Ad Claim Button", "", UiStyle.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 300f), new Vector2(540f, 150f), viewer.UnlockWithAd);
-        PlayMark(ad.Transform, new Vector2(-150f, 0f), 80f);
+        ShopKit.PlayMark(ad.Transform, new Vector2(-150f, 0f), 80f);
         var adLabel = UiKit.Counter(ad.Transform, "Unlock", 70f);
         UiStyle.Place(adLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(320f, 100f));
         viewer.adClaimButton = ad.Transform.Parent!.SceneObject;

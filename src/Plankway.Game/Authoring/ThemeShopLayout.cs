@@ -39,6 +39,7 @@ public static class ThemeShopLayout
         UiStyle.Place(caption.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 44f));
         caption.Bold = true;
         caption.RaycastTarget = false;
+        ShopKit.PlayMark(coins.Transform, new Vector2(-180f, 14f), 70f);
 
         var button = menuButton.SceneObject.AddComponent<ThemesButton>();
         button.themesCanvas = canvas.SceneObject;
@@ -57,6 +58,7 @@ public static class ThemeShopLayout
         var root = RectTransform.Create("Theme Entry", parent);
         root.SizeDelta = EntrySize;
         var entry = root.SceneObject.AddComponent<ThemeEntry>();
+        root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = 0.04f;
         var shadow = Image.Create("Shadow", root.Transform, UiStyle.Ink.WithAlpha(0.3f), 48f);
         shadow.RectTransform.Stretch();
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -12f);
