@@ -33,11 +33,13 @@ public static class StartSceneInterface
         manager.levelProgressBar = LevelProgressBarLayout.Build(canvas.Transform, Top, new Vector2(0f, -720f));
         manager.levelUpCanvas = LevelUpLayout.Build(canvas.SceneObject, null);
 
-        // Settings and the shops arrive with their screens; until then their buttons only tap.
+        // The shops arrive with their screens; until then their buttons only tap.
         var settings = UiKit.Button(canvas.Transform, "Settings Button", "Settings", Color.White.WithAlpha(0.92f),
             new Vector2(0f, 1f), new Vector2(175f, -120f), new Vector2(270f, 104f), 46f);
         SetLabelColor(settings, UiKit.Ink);
-        settings.onClick.AddListener(GameManager.PlayButtonTapSound);
+        // Above the menu, below the consent screen.
+        var settingsScreen = SettingsScreen.Build(Canvas.Create("Settings Canvas", 20).Transform);
+        settingsScreen.ConnectMenuButton(settings, canvas.SceneObject);
         var skins = UiKit.Button(canvas.Transform, "Skins Button", "Skins", UiKit.Calm, Bottom, new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
         skins.onClick.AddListener(GameManager.PlayButtonTapSound);
         var themes = UiKit.Button(canvas.Transform, "Themes Button", "Themes", UiKit.Offer, Bottom, new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);

@@ -26,7 +26,7 @@ public sealed class TextureRecipeLayer
     static Setting I(string name, int min, int max, int def) => new(name, ValueKind.Int, false, min, max, def);
     static Setting F(string name, float min, float max, float def) => new(name, ValueKind.Float, false, min, max, def);
 
-    static readonly Dictionary<string, Setting[]> Specs = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Setting[]> SettingsByKind = new(StringComparer.Ordinal)
     {
         ["noise"] = new[] { C("base"), C("dark"), I("scale", 1, 32, 4), I("octaves", 1, 4, 2), I("seed", 0, 1_000_000, 0) },
         ["speckles"] = new[] { C("dot"), F("density", 0, 1, 0.05f), I("size", 1, 16, 1), I("seed", 0, 1_000_000, 0), C("base", false) },
@@ -49,7 +49,7 @@ public sealed class TextureRecipeLayer
 
     public string Kind { get; }
 
-    public static IReadOnlyCollection<string> Kinds => Specs.Keys;
+    public static IReadOnlyCollection<string> Kinds => SettingsByKind.Keys;
 
     /// <summary>The layer paints every pixel (the first layer must).</summary>
     public bool Fills => Kind is "noise" or "stripes" or "waves" || values.ContainsKey("base");
@@ -68,9 +68,9 @@ public sealed class TextureRecipeLayer
         var tokens = Tokens(text, start);
         var (kind, kindColumn) = tokens[0];
         column = kindColumn;
-        if (!Specs.TryGetValue(kind, out var spec))
+        if (!SettingsByKind.TryGetValue(kind, out var known))
         {
-            message = $"unknown texture layer '{kind}' ({string.Join(", ", Specs.Keys)})";
+            message = $"unknown texture layer '{kind}' ({string.Join(", ", SettingsByKind.Keys)})";
             return false;
         }
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -85,7 +85,7 @@ public sealed class TextureRecipeLayer
                 return false;
             }
             string key = token[..eq], raw = token[(eq + 1)..];
-            var setting = Array.Find(spec, s => s.Name == key);
+            var setting = Array.Find(known, s => s.Name == key);
             string storeAs = key;
             if (setting == null && key == "size" && first && kind != "speckles")
             {
@@ -94,7 +94,7 @@ public sealed class TextureRecipeLayer
             }
             if (setting == null)
             {
-                message = $"'{kind}' has no setting '{key}' ({string.Join(", ", spec.Select(s => s.Name))}{(first ? ", size" : "")})";
+                message = $"'{kind}' has no setting '{key}' ({string.Join(", ", known.Select(s => s.Name))}{(first ? ", size" : "")})";
                 return false;
             }
             if (values.ContainsKey(storeAs))
@@ -106,7 +106,7 @@ public sealed class TextureRecipeLayer
             if (!TryValue(setting, raw, out var value, out message)) return false;
             values[storeAs] = value!;
         }
-        foreach (var s in spec)
+        foreach (var s in known)
         {
             if (values.ContainsKey(s.Name)) continue;
             if (s.Required)

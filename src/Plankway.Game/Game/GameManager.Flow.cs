@@ -197,5 +197,5 @@ public sealed partial class GameManager : Component, IGameManager
     public void RequestReApplyingSkin() => PlayerController.Instance?.ApplySkin(SaveState.Current.selectedSkin);
 
     /// <summary>Battery saving halves the frame rate on phones; the desktop window keeps its own pace.</summary>
-    void ApplyBatterySafeMode(bool on) { }
+    static void ApplyBatterySafeMode(bool on) => BatterySafeModifier.SetQuality(on);
 }

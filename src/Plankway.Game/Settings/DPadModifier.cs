@@ -4,16 +4,16 @@ using Plankway.Engine.Services;
 namespace Plankway.Game;
 
 /// <summary>The control-mode switch of the settings: swipes or the on-screen direction pad.</summary>
-public sealed class DPadModifier : Component
+public sealed class DPadModifier : SettingModifier
 {
     static DPadModifier() => GameHost.OnReset += () => OnDpadChanged = null;
 
     /// <summary>Raised with the new mode; the game manager and a loaded level follow it at once.</summary>
     public static event Action<bool>? OnDpadChanged;
 
-    public bool Initialize() => PlayerPreferences.DPad;
+    public override bool Initialize() => PlayerPreferences.DPad;
 
-    public void OnToggle(bool state)
+    public override void OnToggle(bool state)
     {
         Analytics.Current.DesignEvent("Settings:Controls:" + (state ? "DPad" : "Swipe"));
         PlayerPreferences.DPad = state;

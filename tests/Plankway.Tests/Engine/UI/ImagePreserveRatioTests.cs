@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Plankway.Tests.Engine.UI;
 
-public class ImageAspectTests
+public class ImagePreserveRatioTests
 {
     [Theory]
     [InlineData(2f, 0f, 25f, 100f, 50f)]      // wide texture in a square: bars above and below
