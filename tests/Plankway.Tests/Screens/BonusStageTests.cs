@@ -59,6 +59,8 @@ public sealed class BonusStageTests
         Assert.Contains(analytics, DesignEvents(run));
         Assert.True(NextLevelReady(run, level));
         Assert.Equal(bonus, run.Level.isBonusLevel);
+        // The chunk of five is rewarded once the next normal level is in, not before the bonus level.
+        Assert.Equal(!bonus, run.Manager.levelUpCanvas!.SceneObject.ActiveSelf);
         Assert.Empty(run.Errors);
     }
 
