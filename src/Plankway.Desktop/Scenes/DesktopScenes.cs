@@ -24,6 +24,7 @@ public static class DesktopScenes
         ["batched"] = Scenes.BatchingScene.BuildMerged,
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
         ["services"] = ServicesPreviewScene.Build,
+        ["endscreens"] = EndScreensPreviewScene.Build,
         ["settings"] = SettingsPreviewScene.Build,
         ["shops"] = ShopsPreviewScene.Build,
         ["effects"] = EffectsPreviewScene.Build,

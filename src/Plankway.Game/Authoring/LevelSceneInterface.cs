@@ -43,7 +43,9 @@ public static class LevelSceneInterface
         var screens = Canvas.Create("Screens Canvas", 30).Transform;
         level.failCanvas = ReviveLayout.Build(screens);
         level.restartCanvas = BuildRestartPanel(level, screens);
-        level.winCanvas = WinScreenLayout.Build(level, screens);
+        var win = WinScreenLayout.Build(level, screens);
+        level.winCanvas = win;
+        level.bonusWinCanvas = EndScreensLayout.Build(level, win, screens);
     }
 
     static void BuildTileCounter(LevelController level, Transform parent)

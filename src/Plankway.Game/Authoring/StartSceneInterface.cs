@@ -30,6 +30,8 @@ public static class StartSceneInterface
         menu.levelText = level;
 
         UiKit.CoinPill(canvas.Transform, new Vector2(1f, 1f), new Vector2(-205f, -120f), out _);
+        manager.levelProgressBar = LevelProgressBarLayout.Build(canvas.Transform, Top, new Vector2(0f, -720f));
+        manager.levelUpCanvas = LevelUpLayout.Build(canvas.SceneObject, null);
 
         var settings = UiKit.Button(canvas.Transform, "Settings Button", "Settings", Color.White.WithAlpha(0.92f),
             new Vector2(0f, 1f), new Vector2(175f, -120f), new Vector2(270f, 104f), 46f);

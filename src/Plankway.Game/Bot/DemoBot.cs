@@ -34,7 +34,7 @@ public sealed class DemoBot : Component
             wait -= Time.UnscaledDeltaTime;
             return;
         }
-        if (AnswerConsent() || WatchAdverts() || SkinsTutorialButton.WearTheFreeSkin()) return;
+        if (AnswerConsent() || WatchAdverts() || CollectLevelUp() || SkinsTutorialButton.WearTheFreeSkin()) return;
         var level = LevelController.Instance;
         if (level == null || !level.levelReady) return;
         if (!ReferenceEquals(level, playing)) BeginLevel(level);
@@ -59,6 +59,15 @@ public sealed class DemoBot : Component
         }
         moves = new Queue<Vector2Int>(list);
         wait = pace * 3;
+    }
+
+    bool CollectLevelUp()
+    {
+        var levelUp = GameManager.Instance?.levelUpCanvas;
+        if (levelUp == null || !levelUp.SceneObject.ActiveSelf) return false;
+        levelUp.Get();
+        wait = pace;
+        return true;
     }
 
     bool AnswerConsent()
@@ -90,6 +99,7 @@ public sealed class DemoBot : Component
 
     void TakeTheWinScreen(LevelController level)
     {
+        if (TakeTheEndScreens(level)) return;
         if (level.winCanvas is not WinCanvas win || !win.SceneObject.ActiveSelf) return;
         if (!wonThisLevel)
         {
@@ -105,6 +115,40 @@ public sealed class DemoBot : Component
         if (SaveState.Current.currentLevel % 4 == 0) win.Multiply();
         else win.PlayNextLevel();
         wait = pace * 2;
+    }
+
+    /// <summary>Declines whatever the screens after the win screen offer, once their way on is shown.</summary>
+    bool TakeTheEndScreens(LevelController level)
+    {
+        if (level.winCanvas is not WinCanvas win) return false;
+        if (win.skinProgressCanvas is { } skin && skin.SceneObject.ActiveSelf)
+        {
+            if (skin.declineButtons.Any(b => b.ActiveSelf) || skin.continueText is { ActiveSelf: true })
+            {
+                skin.Continue(false);
+                wait = pace * 2;
+            }
+            return true;
+        }
+        if (win.bonusStageCanvas is { } bonus && bonus.SceneObject.ActiveSelf)
+        {
+            if (bonus.declineButton is { ActiveSelf: true })
+            {
+                bonus.ContinueButton();
+                wait = pace * 2;
+            }
+            return true;
+        }
+        if (win.themeProgressCanvas is { } theme && theme.SceneObject.ActiveSelf)
+        {
+            if (theme.declineButton is { ActiveSelf: true })
+            {
+                theme.Continue(false);
+                wait = pace * 2;
+            }
+            return true;
+        }
+        return false;
     }
 
     void GiveUp(LevelController level)

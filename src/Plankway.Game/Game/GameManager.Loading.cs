@@ -14,10 +14,17 @@ public sealed partial class GameManager
 
     public enum AfterLoading { Nothing, LevelUp, SkinTutorial, Review }
 
+    public LevelUpCanvas? levelUpCanvas;
+    public LevelProgressBar? levelProgressBar;
+
     public void ToggleLoadingScreen(bool on)
     {
         if (on) FetchReviewInformation();
-        else lastAfterLoading = DecideAfterLoading();
+        else
+        {
+            levelProgressBar?.UpdateProgress();
+            lastAfterLoading = DecideAfterLoading();
+        }
         UpdateLoadingProgress(0f);
         loadingScreen?.SetActive(on);
     }
@@ -28,7 +35,7 @@ public sealed partial class GameManager
         if (!bonusTheme && hasPlayedALevel && state.currentLevel > 0 && state.currentLevel % 5 == 0)
         {
             hasPlayedALevel = false;
-            // The level-up screen opens here once it exists.
+            levelUpCanvas?.Open();
             return AfterLoading.LevelUp;
         }
         if (!SaveState.OwnsSkin(skinTutorialSkin) && hasPlayedALevel)

@@ -20,6 +20,9 @@ public sealed class WinCanvas : Component, IWinScreen
     public Text? goldEarnedText;
     public Text? buttonMultiplierText;
     public CoinReceiveCanvas? coinReceiveCanvas;
+    public SkinProgressCanvas? skinProgressCanvas;
+    public ThemeProgressCanvas? themeProgressCanvas;
+    public BonusStageCanvas? bonusStageCanvas;
     public SceneObject? continueButton;
     public SceneObject? multiplyButton;
     public float continueDelay = 1f;
@@ -110,25 +113,42 @@ public sealed class WinCanvas : Component, IWinScreen
     IEnumerator CoinAnimationThenNext()
     {
         if (coinReceiveCanvas != null) yield return coinReceiveCanvas.Activate();
-        // The skin progress screen comes first once it exists; it is passed by until then.
-        var state = SaveState.Current;
-        if (state.currentLevel > 0 && state.currentLevel % 5 == 0)
+        if (skinProgressCanvas != null && skinProgressCanvas.Load())
         {
-            // The bonus-stage offer follows here once it exists; until then the next level does.
-            nextScreen = "BonusStage";
-            LoadNext();
+            nextScreen = "SkinProgress";
+            skinProgressCanvas.Activate(false);
+            HideThisAndCoins();
             yield break;
         }
-        int roll = new XorRandom().Range(0, 99);
-        if (roll >= ThemePanelChance)
+        var state = SaveState.Current;
+        if (state.currentLevel > 0 && state.currentLevel % 5 == 0 && bonusStageCanvas != null)
+        {
+            nextScreen = "BonusStage";
+            bonusStageCanvas.Activate();
+            HideThisAndCoins();
+            yield break;
+        }
+        if (ChanceRoll.Percent() >= ThemePanelChance)
         {
             nextScreen = "NextLevel";
             LoadNext();
             yield break;
         }
-        // The theme offer is asked here once it exists; without one the next level follows.
-        nextScreen = "ThemeOffer";
+        if (themeProgressCanvas != null && themeProgressCanvas.Load())
+        {
+            nextScreen = "ThemeOffer";
+            themeProgressCanvas.Activate(false);
+            HideThisAndCoins();
+            yield break;
+        }
+        nextScreen = "NextLevel";
         LoadNext();
+    }
+
+    void HideThisAndCoins()
+    {
+        coinReceiveCanvas?.SceneObject.SetActive(false);
+        SceneObject.SetActive(false);
     }
 
     static void LoadNext() => LevelController.Instance?.LoadFittingLevel(true);
