@@ -7,7 +7,8 @@ namespace Plankway.Game.Authoring;
 /// <summary>
 /// A look at the two shops without a game: a bare menu with the skins and themes buttons, the
 /// skin list opened at once, then every 90 frames the next page: a coin skin in the single-skin
-/// view, then the theme shop. Its save file lives in a scratch folder, never the player's.
+/// view, the theme shop, the skin tutorial's overlay over the menu. Its save file lives in a
+/// scratch folder, never the player's.
 /// </summary>
 public sealed class ShopsPreviewScene : Component
 {
@@ -39,7 +40,9 @@ public sealed class ShopsPreviewScene : Component
         int wanted = Time.FrameCount / FramesPerPage;
         if (wanted == page || !skins.Loaded || !themes.Loaded) return;
         page = wanted;
-        switch (page % 3)
+        var tutorial = SceneManager.StartScene.FindAll<SkinsTutorialButton>(true).Single();
+        tutorial.SceneObject.SetActive(false);
+        switch (page % 4)
         {
             case 0:
                 themes.Close();
@@ -50,9 +53,13 @@ public sealed class ShopsPreviewScene : Component
                 var coinSkin = skins.AllSkins.FirstOrDefault(s => s.condition == UnlockCondition.Currency) ?? skins.AllSkins[0];
                 skins.OpenSkinViewer(coinSkin, coinSkin.guid);
                 break;
-            default:
+            case 2:
                 skins.Close();
                 themes.themeButton!.OnClick();
+                break;
+            default:
+                themes.Close();
+                tutorial.SceneObject.SetActive(true);
                 break;
         }
     }

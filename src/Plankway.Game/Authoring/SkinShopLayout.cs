@@ -227,6 +227,7 @@ public static class SkinShopLayout
         var canvas = Canvas.Create("Skin Tutorial Canvas", 7);
         UiStyle.Backdrop(canvas.Transform, UiStyle.Ink.WithAlpha(0.6f));
         var card = UiStyle.CardWithShadow(canvas.Transform, Vector2.Zero, new Vector2(860f, 760f));
+        card.SceneObject.AddComponent<ShopPopIn>();
         var face = card.Transform.GetChild(1);
         var title = UiStyle.CardTitle(face, "A new skin!", 96f);
         UiStyle.Place(title.RectTransform, ShopKit.Top, new Vector2(0f, -130f), new Vector2(760f, 130f));
