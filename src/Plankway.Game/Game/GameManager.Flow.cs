@@ -25,7 +25,7 @@ public sealed partial class GameManager : Component, IGameManager
 
     public string levelScene = "Level";
     public string levelListReference = LevelCatalogue.LevelListKey;
-    public string skinTutorialSkin = "skins/fox";
+    public string skinTutorialSkin = "skins/frog";
     public LevelList? levelList;
     public SceneObject? menuCanvas;
     public SceneObject? loadingScreen;
