@@ -34,8 +34,7 @@ public static partial class BlockTemplates
         Parts.Shape("Band", Mesh.Cylinder, BlockMaterials.Marker, obj.Transform, new Vector3(0, 0.12f, 0), new Vector3(0.62f, 0.14f, 0.62f));
         Parts.Shape("Top", Mesh.Sphere, BlockMaterials.BuoyRed, obj.Transform, new Vector3(0, 0.4f, 0), new Vector3(0.34f, 0.34f, 0.34f));
         var labelObject = Parts.Node("Label", obj.Transform, new Vector3(0, 0.62f, 0));
-        var label = labelObject.AddComponent<SegmentLabel>();
-        label.height = 0.5f;
+        var label = Label(labelObject, 0.55f);
         var link = obj.AddComponent<BuoyLabel>();
         link.buoy = buoy;
         link.label = label;
@@ -55,14 +54,26 @@ public static partial class BlockTemplates
         renderer.Mesh = Mesh.Cube;
         renderer.Material = BlockMaterials.Multiplier;
         block.renderer = renderer;
-        var labelObject = Parts.Node("Label", obj.Transform, new Vector3(0, -0.1f, 0));
-        var label = labelObject.AddComponent<SegmentLabel>();
-        label.height = 0.46f;
+        // Above the block's top face, so the run beside it never hides the figures.
+        var labelObject = Parts.Node("Label", obj.Transform, new Vector3(0, 0.3f, 0));
+        var label = Label(labelObject, 0.6f);
         var link = obj.AddComponent<MultiplierLabel>();
         link.block = block;
         link.label = label;
         return obj;
     });
+
+    /// <summary>Bold white figures with a dark outline, turned to the camera.</summary>
+    static WorldText Label(SceneObject holder, float size)
+    {
+        var label = holder.AddComponent<WorldText>();
+        label.Size = size;
+        label.Color = Color.White;
+        label.OutlineColor = BlockMaterials.LabelShadow.Color;
+        label.OutlineWidth = 0.08f;
+        label.Billboard = true;
+        return label;
+    }
 
     /// <summary>
     /// The land after the end run: it starts right after the last plank of a complete run and

@@ -6,11 +6,11 @@ namespace Plankway.Game.Authoring;
 public sealed class BuoyLabel : Component
 {
     public Buoy? buoy;
-    public SegmentLabel? label;
+    public WorldText? label;
 
     protected override void Update()
     {
         if (buoy == null || label == null) return;
-        label.Text = buoy.text;
+        label.Content = buoy.text;
     }
 }

@@ -6,11 +6,11 @@ namespace Plankway.Game.Authoring;
 public sealed class MultiplierLabel : Component
 {
     public MultiplierBlock? block;
-    public SegmentLabel? label;
+    public WorldText? label;
 
     protected override void Update()
     {
         if (block == null || label == null) return;
-        label.Text = block.multiplierText;
+        label.Content = block.multiplierText;
     }
 }

@@ -66,8 +66,8 @@ public sealed class BlockTemplatesTests
         var block = BlockTemplates.Get("multiplier_block")!.Instantiate(null).GetComponent<MultiplierBlock>()!;
         block.Set(Vector3.Zero, 3, 1.5f, Color.Red, 0);
         host.Step();
-        var label = block.SceneObject.GetComponentInChildren<SegmentLabel>()!;
-        Assert.Equal("x1.5", label.Text);
+        var label = block.SceneObject.GetComponentInChildren<WorldText>()!;
+        Assert.Equal("x1.5", label.Content);
         Assert.Equal(new Vector3(1, 1, 3), block.renderer!.Transform.LocalScale);
     }
 }
