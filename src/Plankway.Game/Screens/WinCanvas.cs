@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Plankway.Engine;
-using Plankway.Engine.Services;
-using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
 namespace Plankway.Game;
@@ -11,31 +9,16 @@ namespace Plankway.Game;
 /// The win screen: the level just completed, the tiles and gold counting up, an offer to
 /// multiply the gold by a video, and after the coin animation the choice of what comes next.
 /// </summary>
-public sealed class WinCanvas : Component, IWinScreen
+public sealed class WinCanvas : GoldRewardScreen, IWinScreen
 {
     public const int ThemePanelChance = 35;
 
     public Text? levelCompletedText;
     public Text? tilesCollectedText;
     public Text? goldEarnedText;
-    public Text? buttonMultiplierText;
-    public CoinReceiveCanvas? coinReceiveCanvas;
     public SkinProgressCanvas? skinProgressCanvas;
-    public ThemeProgressCanvas? themeProgressCanvas;
     public BonusStageCanvas? bonusStageCanvas;
-    public SceneObject? continueButton;
-    public SceneObject? multiplyButton;
-    public float continueDelay = 1f;
-    public int coinCounter;
-    public bool isContinuing;
     string? levelCompletedFormat;
-    public RewardRequest? multiplyRequest;
-    bool animationPlayed;
-
-    /// <summary>What the coin animation led to: which next screen was chosen, for the tests.</summary>
-    public string? nextScreen;
-
-    public void Initialize() => coinReceiveCanvas?.Cache();
 
     public void Set(int collectedTiles, int earnedGold)
     {
@@ -47,70 +30,13 @@ public sealed class WinCanvas : Component, IWinScreen
         }
         CountUp(tilesCollectedText, collectedTiles);
         CountUp(goldEarnedText, earnedGold);
-        CountUp(buttonMultiplierText, 3 * earnedGold, "+");
-        coinCounter = earnedGold;
-        continueButton?.SetActive(false);
-        StartRoutine(ShowContinueLater());
+        ShowGold(earnedGold);
     }
 
-    static void CountUp(Text? text, int to, string prefix = "")
-    {
-        if (text == null) return;
-        Tweens.Counter(0, to, 1f, s => text.Content = prefix + s, "N0").SetTarget(text);
-    }
+    protected override string ScreenName => "WinScreen";
+    protected override int VideoMultiplier => 3;
 
-    IEnumerator ShowContinueLater()
-    {
-        yield return Wait.Seconds(continueDelay);
-        continueButton?.SetActive(true);
-    }
-
-    public void Multiply()
-    {
-        GameManager.PlayButtonTapSound();
-        if (isContinuing) return;
-        isContinuing = true;
-        Analytics.Current.DesignEvent("WinScreen:Multiply");
-        multiplyRequest = AdManager.Instance?.ShowRewarded(this, OnRewardEarned, VideoClosedUnrewarded);
-    }
-
-    /// <summary>
-    /// A video closed before its end pays nothing; rather than leave the player stuck on a
-    /// screen that ignores every tap, the screen takes taps again.
-    /// </summary>
-    void VideoClosedUnrewarded()
-    {
-        if (!animationPlayed) isContinuing = false;
-    }
-
-    void OnRewardEarned()
-    {
-        int extra = 3 * coinCounter;
-        Analytics.Current.ResourceEvent(ResourceFlow.Source, "Currency", extra, "WinScreen Multiply", "Rewarded Ad");
-        SaveState.Current.collectedCoins += extra;
-        SaveState.Save();
-        PlayCoinAnimation();
-    }
-
-    public void PlayNextLevel()
-    {
-        GameManager.PlayButtonTapSound();
-        if (isContinuing) return;
-        isContinuing = true;
-        Analytics.Current.DesignEvent("WinScreen:PlayNext");
-        PlayCoinAnimation();
-    }
-
-    void PlayCoinAnimation()
-    {
-        if (animationPlayed) return;
-        animationPlayed = true;
-        multiplyButton?.SetActive(false);
-        continueButton?.SetActive(false);
-        StartRoutine(CoinAnimationThenNext());
-    }
-
-    IEnumerator CoinAnimationThenNext()
+    protected override IEnumerator CoinAnimationThenNext()
     {
         if (coinReceiveCanvas != null) yield return coinReceiveCanvas.Activate();
         if (skinProgressCanvas != null && skinProgressCanvas.Load())
@@ -144,12 +70,4 @@ public sealed class WinCanvas : Component, IWinScreen
         nextScreen = "NextLevel";
         LoadNext();
     }
-
-    void HideThisAndCoins()
-    {
-        coinReceiveCanvas?.SceneObject.SetActive(false);
-        SceneObject.SetActive(false);
-    }
-
-    static void LoadNext() => LevelController.Instance?.LoadFittingLevel(true);
 }
