@@ -40,38 +40,12 @@ public sealed class SkinSelection : Component
         if (initialized) return;
         initialized = true;
         PlayerSkins.EnsureRegistered();
-        Assets.GetLocationsAsync(skinsReference).Completed += LocationsArrived;
+        ShopLoading.LoadInOrder<PlayerSkin>(skinsReference, "skins", "Skin", this, Add, listed =>
+        {
+            if (listed) ShopGrid.Order<SkinEntry>(skinGrid, skinList!, e => e.skin?.listIndex ?? int.MaxValue);
+            Loaded = true;
+        });
         if (adRevenueText != null) adRevenueText.Content = "+" + Revenue;
-    }
-
-    void LocationsArrived(AssetHandle<IReadOnlyList<string>> located)
-    {
-        if (!located.Succeeded || located.Result == null)
-        {
-            Log.Warning($"No skins under '{skinsReference}': {located.Error}");
-            Loaded = true;
-            return;
-        }
-        LoadFrom(located.Result, 0);
-    }
-
-    /// <summary>One skin after the other, in list order, so the entries appear in the order of the locations.</summary>
-    void LoadFrom(IReadOnlyList<string> locations, int index)
-    {
-        if (SceneObject.IsDestroyed) return;
-        if (index >= locations.Count)
-        {
-            ShopGrid.Order<SkinEntry>(skinGrid, skinList!, e => e.skin?.listIndex ?? int.MaxValue);
-            Loaded = true;
-            return;
-        }
-        string id = locations[index];
-        Assets.LoadAsync<PlayerSkin>(id).Completed += loaded =>
-        {
-            if (loaded.Succeeded && loaded.Result != null) Add(loaded.Result, id);
-            else Log.Warning($"Skin '{id}' left out of the shop: {loaded.Error}");
-            LoadFrom(locations, index + 1);
-        };
     }
 
     void Add(PlayerSkin skin, string id)

@@ -34,37 +34,12 @@ public sealed class ThemeSelection : Component
         if (initialized) return;
         initialized = true;
         LevelController.RegisterThemeLoader();
-        Assets.GetLocationsAsync(themesReference).Completed += LocationsArrived;
+        ShopLoading.LoadInOrder<LevelTheme>(themesReference, "themes", "Theme", this, Add, listed =>
+        {
+            if (listed) ShopGrid.Order<ThemeEntry>(themeGrid, themeList!, e => e.theme?.listIndex ?? int.MaxValue);
+            Loaded = true;
+        });
         if (adRevenueText != null) adRevenueText.Content = "+" + Revenue;
-    }
-
-    void LocationsArrived(AssetHandle<IReadOnlyList<string>> located)
-    {
-        if (!located.Succeeded || located.Result == null)
-        {
-            Log.Warning($"No themes under '{themesReference}': {located.Error}");
-            Loaded = true;
-            return;
-        }
-        LoadFrom(located.Result, 0);
-    }
-
-    void LoadFrom(IReadOnlyList<string> locations, int index)
-    {
-        if (SceneObject.IsDestroyed) return;
-        if (index >= locations.Count)
-        {
-            ShopGrid.Order<ThemeEntry>(themeGrid, themeList!, e => e.theme?.listIndex ?? int.MaxValue);
-            Loaded = true;
-            return;
-        }
-        string id = locations[index];
-        Assets.LoadAsync<LevelTheme>(id).Completed += loaded =>
-        {
-            if (loaded.Succeeded && loaded.Result != null) Add(loaded.Result, id);
-            else Log.Warning($"Theme '{id}' left out of the shop: {loaded.Error}");
-            LoadFrom(locations, index + 1);
-        };
     }
 
     void Add(LevelTheme theme, string id)
