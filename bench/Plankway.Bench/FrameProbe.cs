@@ -35,7 +35,10 @@ public static class FrameProbe
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop build did not start");
         string? last = null;
         while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith("frame-parts:", StringComparison.Ordinal)) Console.WriteLine(line);
             if (line.StartsWith("frame:", StringComparison.Ordinal)) last = line;
+        }
         process.WaitForExit();
         if (last == null)
         {

@@ -11,6 +11,9 @@ namespace Plankway.Desktop;
 /// the interface renderer. Deliberately no high-DPI flag: its reported sizes change after a
 /// resize, and the canvas already scales from the window size.
 /// </summary>
+/// <summary>Multisampling of the window: on unless software draws it, always, or never.</summary>
+public enum Antialiasing { Auto, On, Off }
+
 public sealed class DesktopBackend : IHostBackend, IDisposable
 {
     public const int DefaultWidth = 540;
@@ -39,16 +42,37 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         ApplyTargetFrameRate();
     }
 
-    /// <summary>Opens the window, or returns null when no window can be opened (no display).</summary>
-    public static DesktopBackend? TryOpen(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window, or returns null when no window can be opened (no display). With
+    /// <see cref="Antialiasing.Auto"/> the window is multisampled unless a software rasterizer
+    /// draws it. Only a context tells which it is, and raylib keeps window flags once set, so
+    /// a hidden window without multisampling asks first; it is kept for software and reopened
+    /// with multisampling otherwise, then shown.
+    /// </summary>
+    public static DesktopBackend? TryOpen(int width = DefaultWidth, int height = DefaultHeight, Antialiasing antialiasing = Antialiasing.Auto)
     {
         // raylib reports a missing display as a few warnings; the program prints its own line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (antialiasing == Antialiasing.Auto)
+        {
+            if (!OpenWindow(width, height, ConfigFlags.HiddenWindow)) return null;
+            if (!GraphicsAdapter.IsSoftware(GraphicsAdapter.RendererName()))
+            {
+                Raylib.CloseWindow();
+                if (!OpenWindow(width, height, ConfigFlags.Msaa4xHint)) return null;
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        else if (!OpenWindow(width, height, antialiasing == Antialiasing.On ? ConfigFlags.Msaa4xHint : 0)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return new DesktopBackend();
+    }
+
+    static bool OpenWindow(int width, int height, ConfigFlags extra)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | extra);
+        Raylib.InitWindow(width, height, Title);
+        return Raylib.IsWindowReady();
     }
 
     public IInputDevice InputDevice { get; } = new DesktopInput();
@@ -73,19 +97,34 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public int FramesRendered { get; private set; }
     /// <summary>Draw calls of the last frame's 3D pass (for the frame probe).</summary>
     public int SceneDrawCalls => sceneRenderer.DrawCalls;
+    public int SceneTriangles => sceneRenderer.Triangles;
+    /// <summary>Whether small moving pieces sharing a texture are merged into one draw per frame.</summary>
+    public bool DynamicBatching
+    {
+        get => sceneRenderer.DynamicBatching;
+        set => sceneRenderer.DynamicBatching = value;
+    }
+    /// <summary>Stopwatch ticks of the last frame spent sending the scene and interface down, and presenting it (the rasterizer finishing, the swap).</summary>
+    public long SubmitTicks { get; private set; }
+    public long PresentTicks { get; private set; }
 
     public float NextFrameDelta() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
 
     public void Render(GameHost host)
     {
         ApplyTargetFrameRate();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         walker.Collect();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         sceneRenderer.Draw(walker, width, height);
         uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
+        long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
+        SubmitTicks = submitted - start;
+        PresentTicks = presented - submitted;
         FramesRendered++;
         if (Raylib.WindowShouldClose() || (QuitOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape))) QuitRequested = true;
     }

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Moves ("U R D L") the character makes by itself, one each time it is idle; a hidden option for looking at a level played.</summary>
     public string? Moves { get; init; }
 
+    /// <summary>Multisampled edges: "auto" (not on a software rasterizer), "on" or "off".</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+
     /// <summary>Run the whole game without a window on the virtual clock, as fast as it goes.</summary>
     public bool Headless { get; init; }
     /// <summary>The bot plays level after level; in a window an attract mode to watch.</summary>
@@ -110,6 +113,11 @@ public sealed record DesktopOptions
                     var answer = Value();
                     if (answer is not ("accept" or "decline")) return null;
                     options = options with { Consent = answer };
+                    break;
+                case "--msaa":
+                    var mode = Value();
+                    if (mode is not ("auto" or "on" or "off")) return null;
+                    options = options with { Antialiasing = mode switch { "on" => Antialiasing.On, "off" => Antialiasing.Off, _ => Antialiasing.Auto } };
                     break;
                 case "--timing":
                     options = options with { Timing = true };

@@ -33,7 +33,7 @@ public static class Program
         }
 
         DesktopBackend? backend;
-        try { backend = DesktopBackend.TryOpen(options.Width, options.Height); }
+        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");
@@ -56,7 +56,11 @@ public static class Program
             backend.OpenAudio();
             DesktopGame? game = null;
             if (options.Scene == DesktopScenes.Game) game = DesktopGame.Start(options, plan, true);
-            else if (options.Scene != DesktopScenes.Level) DesktopScenes.Build(options.Scene);
+            else if (options.Scene != DesktopScenes.Level)
+            {
+                backend.DynamicBatching = options.Scene != DesktopScenes.OneByOne;
+                DesktopScenes.Build(options.Scene);
+            }
             else
             {
                 var level = DesktopLevel.Open(options);

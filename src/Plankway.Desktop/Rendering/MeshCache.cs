@@ -22,21 +22,23 @@ public sealed unsafe class MeshCache : IDisposable
         public readonly List<RlMesh> Parts = new();
     }
 
-    readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Mesh> stale = new();
+    // Keyed by the mesh and, for a primitive, its level of detail (meshes compare by reference).
+    readonly Dictionary<(Mesh Mesh, int Detail), Entry> entries = new();
+    readonly List<(Mesh, int)> stale = new();
 
-    /// <summary>The uploaded parts of <paramref name="mesh"/>; empty when it has no triangles.</summary>
-    public List<RlMesh> Get(Mesh mesh, long frame)
+    /// <summary>The uploaded parts of <paramref name="mesh"/> (at a primitive's level of detail); empty when it has no triangles.</summary>
+    public List<RlMesh> Get(Mesh mesh, int detail, long frame)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        var key = (mesh, mesh.Shape == PrimitiveShape.Custom ? 0 : detail);
+        if (!entries.TryGetValue(key, out var entry))
         {
             entry = new Entry { Version = mesh.Version - 1 };
-            entries.Add(mesh, entry);
+            entries.Add(key, entry);
         }
         if (entry.Version != mesh.Version)
         {
             Release(entry);
-            Upload(PrimitiveGeometry.GeometryOf(mesh), entry.Parts);
+            Upload(PrimitiveGeometry.GeometryOf(mesh, key.Item2), entry.Parts);
             entry.Version = mesh.Version;
         }
         entry.LastUsedFrame = frame;
@@ -47,12 +49,12 @@ public sealed unsafe class MeshCache : IDisposable
     public void Evict(long frame, long unusedFrames)
     {
         stale.Clear();
-        foreach (var (mesh, entry) in entries)
-            if (mesh.Shape == PrimitiveShape.Custom && frame - entry.LastUsedFrame > unusedFrames) stale.Add(mesh);
-        foreach (var mesh in stale)
+        foreach (var (key, entry) in entries)
+            if (key.Mesh.Shape == PrimitiveShape.Custom && frame - entry.LastUsedFrame > unusedFrames) stale.Add(key);
+        foreach (var key in stale)
         {
-            Release(entries[mesh]);
-            entries.Remove(mesh);
+            Release(entries[key]);
+            entries.Remove(key);
         }
     }
 

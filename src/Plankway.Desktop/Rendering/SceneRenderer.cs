@@ -44,14 +44,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     readonly FrustumCuller culler = new();
+    readonly DynamicBatcher dynamic = new();
+    /// <summary>Whether small moving pieces are merged per frame (off only to measure what it saves).</summary>
+    public bool DynamicBatching { get; set; } = true;
 
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles sent down in the last frame (before back faces are dropped).</summary>
+    public int Triangles { get; private set; }
     public long Frame => frame;
 
     public void Draw(SceneWalker scene, int width, int height)
     {
         frame++;
+        dynamic.BeginFrame();
         DrawCalls = 0;
+        Triangles = 0;
         var cameras = scene.TextureCameras;
         for (int i = 0; i < cameras.Count; i++) DrawIntoTexture(scene, cameras[i]);
 
@@ -86,14 +93,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         transparent.Clear();
+        dynamic.BeginView();
         var renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!camera.Sees(r.SceneObject) || !culler.IsVisible(r)) continue;
             if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
-            else DrawRenderer(r);
+            else if (!DynamicBatching || !TryBatch(r)) DrawRenderer(r);
         }
+        DrawBatches();
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -111,18 +120,51 @@ public sealed unsafe class SceneRenderer : IDisposable
         End3D();
     }
 
+    bool TryBatch(MeshRenderer r)
+    {
+        var world = r.Transform.LocalToWorldMatrix;
+        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, PrimitiveGeometry.DetailFor(world));
+        if (!DynamicBatcher.Accepts(geometry)) return false;
+        dynamic.Add(r, geometry, world, r.EffectiveTexture, r.Material?.Unlit ?? false);
+        return true;
+    }
+
+    void DrawBatches()
+    {
+        for (int g = 0; g < dynamic.GroupCount; g++)
+        {
+            var group = dynamic.GroupAt(g);
+            if (group.Count == 1)
+            {
+                DrawRenderer(group[0]);
+                continue;
+            }
+            shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            for (int next = 0; next < group.Count;)
+            {
+                var mesh = dynamic.Fill(group, ref next);
+                if (mesh.TriangleCount == 0) break;
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+                DrawCalls++;
+                Triangles += mesh.TriangleCount;
+            }
+        }
+    }
+
     static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.EffectiveColor.A < 0.999f;
 
     void DrawRenderer(MeshRenderer r)
     {
-        var parts = meshes.Get(r.Mesh, frame);
+        var world = r.Transform.LocalToWorldMatrix;
+        var parts = meshes.Get(r.Mesh, PrimitiveGeometry.DetailFor(world), frame);
         if (parts.Count == 0) return;
         var c = r.EffectiveColor;
         shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), r.EffectiveTextureScale, r.EffectiveTextureOffset, r.Material?.Unlit ?? false);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(r.EffectiveTexture, frame);
         // Our shader reads the tint uniform; raylib's fallback shader (if ours failed) reads this.
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(c);
-        var world = r.Transform.LocalToWorldMatrix;
         var model = ViewMath.ToRaylib(world);
         // A mirroring scale turns the winding inside out: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0f;
@@ -131,6 +173,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(parts[i], material, model);
             DrawCalls++;
+            Triangles += parts[i].TriangleCount;
         }
         if (mirrored) Rlgl.SetCullFace(CullFront);
     }
@@ -170,6 +213,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        dynamic.Dispose();
         shader.Dispose();
     }
 }

@@ -23,12 +23,17 @@ public static class DesktopScenes
         // A still board, merged into static batches or not: the window test compares the two.
         ["batched"] = Scenes.BatchingScene.BuildMerged,
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
+        // The unmerged board once more, every piece drawn on its own, not merged per frame either.
+        [OneByOne] = Scenes.BatchingScene.BuildUnmerged,
         ["services"] = ServicesPreviewScene.Build,
         ["endscreens"] = EndScreensPreviewScene.Build,
         ["settings"] = SettingsPreviewScene.Build,
         ["shops"] = ShopsPreviewScene.Build,
         ["effects"] = EffectsPreviewScene.Build,
     };
+
+    /// <summary>The scene drawn without merging small pieces per frame.</summary>
+    public const string OneByOne = "unbatched-one-by-one";
 
     public static bool Exists(string name) => name == Level || name == Game || Builders.ContainsKey(name);
 

@@ -10,30 +10,71 @@ namespace Plankway.Engine;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    const int RoundSegments = 12;
-    const int SphereRings = 8;
+    /// <summary>
+    /// Round shapes come in levels of detail: a bush's berry or a character's eye, a few
+    /// pixels on screen, needs no more than a big tree crown's smoothness. Level 0 is the
+    /// full shape; each further level has fewer segments round and fewer rings.
+    /// </summary>
+    public const int DetailLevels = 3;
+    static readonly int[] RoundSegmentsAt = { 12, 8, 6 };
+    static readonly int[] SphereRingsAt = { 8, 6, 4 };
+    /// <summary>The smallest size (largest extent, in world units) drawn at each level.</summary>
+    static readonly float[] SmallestSizeAt = { 0.5f, 0.2f, 0f };
 
-    static readonly Lazy<Mesh>[] Shared = Enum.GetValues<PrimitiveShape>()
-        .Select(shape => new Lazy<Mesh>(() => Build(shape)))
-        .ToArray();
+    static readonly Lazy<Mesh>[,] Shared = BuildShared();
+
+    static Lazy<Mesh>[,] BuildShared()
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        var shared = new Lazy<Mesh>[shapes.Length, DetailLevels];
+        foreach (var shape in shapes)
+            for (int detail = 0; detail < DetailLevels; detail++)
+            {
+                var (s, d) = (shape, IsRound(shape) ? detail : 0);
+                shared[(int)shape, detail] = d == detail ? new Lazy<Mesh>(() => Build(s, d)) : shared[(int)shape, 0];
+            }
+        return shared;
+    }
+
+    static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
 
     /// <summary>
     /// The triangles a mesh stands for: its own for a custom mesh, else the shared geometry of
-    /// its primitive (built once per process; treat it as read-only).
+    /// its primitive at the given level of detail (built once per process; treat it as read-only).
     /// </summary>
-    public static Mesh GeometryOf(Mesh mesh) => mesh.Shape == PrimitiveShape.Custom ? mesh : Shared[(int)mesh.Shape].Value;
+    public static Mesh GeometryOf(Mesh mesh, int detail = 0) =>
+        mesh.Shape == PrimitiveShape.Custom ? mesh : Shared[(int)mesh.Shape, Math.Clamp(detail, 0, DetailLevels - 1)].Value;
+
+    /// <summary>The level of detail for a shape whose largest extent is <paramref name="size"/> world units.</summary>
+    public static int DetailFor(float size)
+    {
+        for (int detail = 0; detail < DetailLevels - 1; detail++)
+            if (size >= SmallestSizeAt[detail]) return detail;
+        return DetailLevels - 1;
+    }
+
+    /// <summary>The level of detail for a unit primitive drawn with <paramref name="localToWorld"/>.</summary>
+    public static int DetailFor(in System.Numerics.Matrix4x4 localToWorld) => DetailFor(MathF.Sqrt(MathF.Max(
+        new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
+        MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
+            new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared()))));
 
     /// <summary>A fresh copy of a primitive's triangles.</summary>
-    public static Mesh Build(PrimitiveShape shape) => shape switch
+    public static Mesh Build(PrimitiveShape shape, int detail = 0)
     {
-        PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Quad => Quad(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Cone => Cone(),
-        _ => throw new ArgumentException($"{shape} is not a primitive.", nameof(shape)),
-    };
+        detail = Math.Clamp(detail, 0, DetailLevels - 1);
+        int segments = RoundSegmentsAt[detail], rings = SphereRingsAt[detail];
+        return shape switch
+        {
+            PrimitiveShape.Cube => Cube(),
+            PrimitiveShape.Plane => Plane(),
+            PrimitiveShape.Quad => Quad(),
+            PrimitiveShape.Sphere => Sphere(segments, rings),
+            PrimitiveShape.Cylinder => Cylinder(segments),
+            PrimitiveShape.Cone => Cone(segments),
+            _ => throw new ArgumentException($"{shape} is not a primitive.", nameof(shape)),
+        };
+    }
 
     static Mesh Cube()
     {
@@ -62,23 +103,23 @@ public static class PrimitiveGeometry
         return b.ToMesh();
     }
 
-    static Mesh Sphere()
+    static Mesh Sphere(int segments, int rings)
     {
         var b = new Builder("sphere");
-        for (int ring = 0; ring <= SphereRings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float v = ring / (float)SphereRings;
+            float v = ring / (float)rings;
             float polar = MathF.PI * v;                         // 0 at the bottom pole
-            for (int seg = 0; seg <= RoundSegments; seg++)
+            for (int seg = 0; seg <= segments; seg++)
             {
-                float u = seg / (float)RoundSegments;
+                float u = seg / (float)segments;
                 var n = new Vector3(MathF.Sin(polar) * MathF.Cos(Angle(u)), -MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(Angle(u)));
                 b.Vertex(n * 0.5f, n, new Vector2(u, v));
             }
         }
-        int row = RoundSegments + 1;
-        for (int ring = 0; ring < SphereRings; ring++)
-            for (int seg = 0; seg < RoundSegments; seg++)
+        int row = segments + 1;
+        for (int ring = 0; ring < rings; ring++)
+            for (int seg = 0; seg < segments; seg++)
             {
                 int a = ring * row + seg;
                 b.QuadIndices(a, a + row, a + row + 1, a + 1);
@@ -86,56 +127,56 @@ public static class PrimitiveGeometry
         return b.ToMesh();
     }
 
-    static Mesh Cylinder()
+    static Mesh Cylinder(int segments)
     {
         var b = new Builder("cylinder");
-        Side(b, 0.5f, 0.5f);
-        Cap(b, 0.5f, up: true);
-        Cap(b, -0.5f, up: false);
+        Side(b, segments, 0.5f, 0.5f);
+        Cap(b, segments, 0.5f, up: true);
+        Cap(b, segments, -0.5f, up: false);
         return b.ToMesh();
     }
 
-    static Mesh Cone()
+    static Mesh Cone(int segments)
     {
         var b = new Builder("cone");
-        Side(b, 0.5f, 0f);
-        Cap(b, -0.5f, up: false);
+        Side(b, segments, 0.5f, 0f);
+        Cap(b, segments, -0.5f, up: false);
         return b.ToMesh();
     }
 
     /// <summary>A round wall from radius <paramref name="bottom"/> at y -0.5 to <paramref name="top"/> at y 0.5.</summary>
-    static void Side(Builder b, float bottom, float top)
+    static void Side(Builder b, int segments, float bottom, float top)
     {
         int start = b.Count;
         // The slope of the wall tilts its normals upward for a cone.
         float slope = bottom - top;
-        for (int seg = 0; seg <= RoundSegments; seg++)
+        for (int seg = 0; seg <= segments; seg++)
         {
-            float u = seg / (float)RoundSegments;
+            float u = seg / (float)segments;
             var dir = new Vector3(MathF.Cos(Angle(u)), 0f, MathF.Sin(Angle(u)));
             var n = Vector3.Normalize(new Vector3(dir.X, slope, dir.Z));
             b.Vertex(dir * bottom + new Vector3(0, -0.5f, 0), n, new Vector2(u, 0));
             b.Vertex(dir * top + new Vector3(0, 0.5f, 0), n, new Vector2(u, 1));
         }
-        for (int seg = 0; seg < RoundSegments; seg++)
+        for (int seg = 0; seg < segments; seg++)
         {
             int a = start + seg * 2;
             b.QuadIndices(a, a + 1, a + 3, a + 2);
         }
     }
 
-    static void Cap(Builder b, float y, bool up)
+    static void Cap(Builder b, int segments, float y, bool up)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         int centre = b.Count;
         b.Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
-        for (int seg = 0; seg <= RoundSegments; seg++)
+        for (int seg = 0; seg <= segments; seg++)
         {
-            float u = seg / (float)RoundSegments;
+            float u = seg / (float)segments;
             var dir = new Vector3(MathF.Cos(Angle(u)), 0f, MathF.Sin(Angle(u)));
             b.Vertex(dir * 0.5f + new Vector3(0, y, 0), normal, new Vector2(0.5f + dir.X * 0.5f, 0.5f + dir.Z * 0.5f));
         }
-        for (int seg = 0; seg < RoundSegments; seg++)
+        for (int seg = 0; seg < segments; seg++)
         {
             int a = centre + 1 + seg;
             if (up) b.Triangle(centre, a + 1, a); else b.Triangle(centre, a, a + 1);

@@ -46,14 +46,15 @@ public static class StaticBatcher
             var members = new List<MeshRenderer>();
             foreach (var renderer in group.Renderers)
             {
-                var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh);
+                var toWorld = renderer.Transform.LocalToWorldMatrix;
+                var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailFor(toWorld));
                 if (builder.VertexCount + geometry.Vertices.Length > MaxVerticesPerBatch)
                 {
                     created.Add(Emit(root, group, builder, members, created.Count));
                     builder = new BatchBuilder();
                     members = new List<MeshRenderer>();
                 }
-                builder.Add(geometry, renderer.Transform.LocalToWorldMatrix * worldToRoot, renderer);
+                builder.Add(geometry, toWorld * worldToRoot, renderer);
                 members.Add(renderer);
             }
             created.Add(Emit(root, group, builder, members, created.Count));

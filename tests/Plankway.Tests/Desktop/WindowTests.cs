@@ -42,16 +42,19 @@ public class WindowTests
         }
     }
 
-    [SkippableFact]
-    public void A_board_merged_into_static_batches_looks_as_it_did_unmerged()
+    // Merged once at build time, merged per frame, or drawn piece by piece: the same picture.
+    [SkippableTheory]
+    [InlineData("batched", "unbatched-one-by-one")]
+    [InlineData("unbatched", "unbatched-one-by-one")]
+    public void A_board_merged_into_batches_looks_as_it_did_unmerged(string mergedScene, string unmergedScene)
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        var merged = Path.Combine(Path.GetTempPath(), $"plankway-batched-{Environment.ProcessId}.png");
-        var unmerged = Path.Combine(Path.GetTempPath(), $"plankway-unbatched-{Environment.ProcessId}.png");
+        var merged = Path.Combine(Path.GetTempPath(), $"plankway-{mergedScene}-{Environment.ProcessId}.png");
+        var unmerged = Path.Combine(Path.GetTempPath(), $"plankway-{unmergedScene}-{Environment.ProcessId}.png");
         try
         {
-            var a = Screenshot("batched", merged);
-            var b = Screenshot("unbatched", unmerged);
+            var a = Screenshot(mergedScene, merged);
+            var b = Screenshot(unmergedScene, unmerged);
 
             Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
             long total = 0;

@@ -8,16 +8,20 @@ public class PrimitiveGeometryTests
 {
     // The renderer keeps faces that wind clockwise on screen; a primitive wound the other way
     // shows its inside (dark, hollow plates and trees), which a colour check cannot see.
-    [Theory]
-    [InlineData(PrimitiveShape.Cube)]
-    [InlineData(PrimitiveShape.Plane)]
-    [InlineData(PrimitiveShape.Quad)]
-    [InlineData(PrimitiveShape.Sphere)]
-    [InlineData(PrimitiveShape.Cylinder)]
-    [InlineData(PrimitiveShape.Cone)]
-    public void Every_triangle_faces_outward_and_fits_the_unit_box(PrimitiveShape shape)
+    public static TheoryData<PrimitiveShape, int> ShapesAtEveryDetail()
     {
-        var mesh = PrimitiveGeometry.Build(shape);
+        var data = new TheoryData<PrimitiveShape, int>();
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            if (shape != PrimitiveShape.Custom)
+                for (int detail = 0; detail < PrimitiveGeometry.DetailLevels; detail++) data.Add(shape, detail);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAtEveryDetail))]
+    public void Every_triangle_faces_outward_and_fits_the_unit_box(PrimitiveShape shape, int detail)
+    {
+        var mesh = PrimitiveGeometry.Build(shape, detail);
 
         Assert.Equal(mesh.Vertices.Length, mesh.Normals.Length);
         Assert.Equal(mesh.Vertices.Length, mesh.Uvs.Length);
@@ -34,6 +38,25 @@ public class PrimitiveGeometryTests
         Assert.True(faces > 0);
         foreach (var v in mesh.Vertices)
             Assert.True(MathF.Abs(v.X) <= 0.5001f && MathF.Abs(v.Y) <= 0.5001f && MathF.Abs(v.Z) <= 0.5001f, $"{shape} vertex {v} outside the unit box");
+    }
+
+    // Small round shapes get fewer triangles; the largest ones keep the full shape.
+    [Theory]
+    [InlineData(1.2f, 0)]
+    [InlineData(0.5f, 0)]
+    [InlineData(0.49f, 1)]
+    [InlineData(0.2f, 1)]
+    [InlineData(0.1f, 2)]
+    [InlineData(0f, 2)]
+    public void Detail_follows_the_drawn_size(float size, int detail)
+    {
+        Assert.Equal(detail, PrimitiveGeometry.DetailFor(size));
+        // The largest axis counts: a flat disc two units wide is drawn smooth.
+        Assert.Equal(detail, PrimitiveGeometry.DetailFor(System.Numerics.Matrix4x4.CreateScale(size, 0.01f, size * 0.5f)));
+        var full = PrimitiveGeometry.GeometryOf(Mesh.Sphere, 0).Triangles.Length;
+        var drawn = PrimitiveGeometry.GeometryOf(Mesh.Sphere, detail).Triangles.Length;
+        Assert.True(detail == 0 ? drawn == full : drawn < full);
+        Assert.Same(PrimitiveGeometry.GeometryOf(Mesh.Cube, 0), PrimitiveGeometry.GeometryOf(Mesh.Cube, detail));
     }
 
     [Theory]

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Plankway.Engine;
+using Raylib_cs;
+using Mesh = Plankway.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Plankway.Desktop.Rendering;
+
+/// <summary>
+/// Gathers the small opaque renderers of a view that still move or change — the plates on
+/// their cells, the character's body parts, the special cells — and draws those that share a
+/// texture and lighting as one mesh, rebuilt every frame in world space. A draw call costs
+/// about as much as a few hundred triangles on a software rasterizer, and a level shows
+/// dozens of such pieces. Tint, texture scale and offset are baked into the vertices, so
+/// differently coloured pieces still share a draw. Nothing is allocated once warm: the
+/// groups and the GPU meshes are kept and reused, and each GPU mesh is filled at most once
+/// a frame (rewriting a buffer the rasterizer still reads would make it wait).
+/// </summary>
+public sealed unsafe class DynamicBatcher : IDisposable
+{
+    /// <summary>Larger meshes are drawn on their own: copying them would cost more than their draw call.</summary>
+    public const int MaxMemberVertices = 400;
+    /// <summary>Vertices of one GPU mesh (16-bit indices).</summary>
+    const int VertexCapacity = 16384;
+    const int IndexCapacity = VertexCapacity * 3;
+
+    internal readonly struct Member(MeshRenderer renderer, Mesh geometry, Matrix4x4 world)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly Mesh Geometry = geometry;
+        public readonly Matrix4x4 World = world;
+    }
+
+    public sealed class Group
+    {
+        internal Texture? Texture;
+        internal bool Unlit;
+        internal readonly List<Member> Members = new();
+        public Texture? Key => Texture;
+        public bool IsUnlit => Unlit;
+        public int Count => Members.Count;
+        public MeshRenderer this[int index] => Members[index].Renderer;
+    }
+
+    readonly List<Group> groups = new();
+    readonly List<RlMesh> pool = new();
+    int activeGroups;
+    int poolUsed;
+
+    public int GroupCount => activeGroups;
+    public Group GroupAt(int index) => groups[index];
+
+    /// <summary>Whether a renderer with this geometry may join a batch.</summary>
+    public static bool Accepts(Mesh geometry) =>
+        geometry.Vertices.Length is > 0 and <= MaxMemberVertices
+        && geometry.Normals.Length == geometry.Vertices.Length
+        && geometry.Triangles.Length >= 3;
+
+    /// <summary>Every GPU mesh may be filled again: the last frame has been presented.</summary>
+    public void BeginFrame() => poolUsed = 0;
+
+    /// <summary>Forgets the last view's groups (keeping their lists).</summary>
+    public void BeginView()
+    {
+        for (int i = 0; i < activeGroups; i++)
+        {
+            groups[i].Members.Clear();
+            groups[i].Texture = null;
+        }
+        activeGroups = 0;
+    }
+
+    public void Add(MeshRenderer renderer, Mesh geometry, in Matrix4x4 world, Texture? texture, bool unlit)
+    {
+        GroupFor(texture, unlit).Members.Add(new Member(renderer, geometry, world));
+    }
+
+    Group GroupFor(Texture? texture, bool unlit)
+    {
+        for (int i = 0; i < activeGroups; i++)
+            if (ReferenceEquals(groups[i].Texture, texture) && groups[i].Unlit == unlit) return groups[i];
+        if (activeGroups == groups.Count) groups.Add(new Group());
+        var group = groups[activeGroups++];
+        group.Texture = texture;
+        group.Unlit = unlit;
+        return group;
+    }
+
+    /// <summary>
+    /// Fills a GPU mesh with members of <paramref name="group"/> from <paramref name="next"/>
+    /// on, as many as fit, and moves <paramref name="next"/> past them. The mesh is in world
+    /// space: draw it with the identity transform, a white tint and no texture transform.
+    /// </summary>
+    public RlMesh Fill(Group group, ref int next)
+    {
+        var mesh = Rent();
+        int vertices = 0, indices = 0;
+        for (; next < group.Members.Count; next++)
+        {
+            var member = group.Members[next];
+            var geometry = member.Geometry;
+            if (vertices + geometry.Vertices.Length > VertexCapacity || indices + geometry.Triangles.Length > IndexCapacity) break;
+            Write(ref mesh, member, vertices, indices);
+            vertices += geometry.Vertices.Length;
+            indices += geometry.Triangles.Length - geometry.Triangles.Length % 3;
+        }
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
+        mesh.VertexCount = vertices;
+        mesh.TriangleCount = indices / 3;
+        return mesh;
+    }
+
+    static void Write(ref RlMesh mesh, in Member member, int firstVertex, int firstIndex)
+    {
+        var geometry = member.Geometry;
+        var world = member.World;
+        var renderer = member.Renderer;
+        // Normals go through the inverse transpose, so squashed spheres still shade right.
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var tint = renderer.EffectiveColor;
+        var uvScale = renderer.EffectiveTextureScale;
+        var uvOffset = renderer.EffectiveTextureOffset;
+        var positions = geometry.Vertices;
+        var normals = geometry.Normals;
+        var uvs = geometry.Uvs;
+        var colors = geometry.Colors;
+        bool hasUvs = uvs.Length == positions.Length, hasColors = colors.Length == positions.Length;
+
+        for (int i = 0; i < positions.Length; i++)
+        {
+            int v = firstVertex + i;
+            var p = Vector3.Transform(positions[i], world);
+            var n = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
+            var uv = (hasUvs ? uvs[i] : Vector2.Zero) * uvScale + uvOffset;
+            var c = hasColors ? tint * colors[i] : tint;
+            mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;
+            mesh.Normals[v * 3] = n.X; mesh.Normals[v * 3 + 1] = n.Y; mesh.Normals[v * 3 + 2] = n.Z;
+            mesh.TexCoords[v * 2] = uv.X; mesh.TexCoords[v * 2 + 1] = uv.Y;
+            var (r, g, b, a) = c.ToBytes();
+            mesh.Colors[v * 4] = r; mesh.Colors[v * 4 + 1] = g; mesh.Colors[v * 4 + 2] = b; mesh.Colors[v * 4 + 3] = a;
+        }
+
+        // A mirroring transform turns the winding inside out: put it right again.
+        bool mirrored = world.GetDeterminant() < 0f;
+        var triangles = geometry.Triangles;
+        int count = triangles.Length - triangles.Length % 3;
+        for (int t = 0; t < count; t += 3)
+        {
+            int at = firstIndex + t;
+            mesh.Indices[at] = (ushort)(firstVertex + triangles[t]);
+            mesh.Indices[at + 1] = (ushort)(firstVertex + triangles[mirrored ? t + 2 : t + 1]);
+            mesh.Indices[at + 2] = (ushort)(firstVertex + triangles[mirrored ? t + 1 : t + 2]);
+        }
+    }
+
+    RlMesh Rent()
+    {
+        if (poolUsed == pool.Count)
+        {
+            var mesh = new RlMesh(VertexCapacity, IndexCapacity / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocColors();
+            mesh.AllocIndices();
+            Raylib.UploadMesh(ref mesh, true);
+            pool.Add(mesh);
+        }
+        return pool[poolUsed++];
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in pool) Raylib.UnloadMesh(mesh);
+        pool.Clear();
+    }
+}
