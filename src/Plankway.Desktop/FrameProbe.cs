@@ -28,12 +28,15 @@ public static class FrameProbe
         double ratio = Percentile(unbatched, 0.5) / median;
         // Where the time goes, for whoever tunes it; the last line stays the figures.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame-parts: submit_ms={Percentile(parts.Submit, 0.5):0.000} present_ms={Percentile(parts.Present, 0.5):0.000} triangles={backend.SceneTriangles}"));
+            $"frame-parts: submit_ms={Percentile(parts.Submit, 0.5):0.000} present_ms={Percentile(parts.Present, 0.5):0.000} triangles={parts.Triangles}"));
         return string.Create(CultureInfo.InvariantCulture,
             $"frame: median_ms={median:0.000} p99_ms={p99:0.000} alloc_bytes_per_frame={allocated / (double)frames:0.#} draw_calls={drawCalls} unbatched_ratio={ratio:0.00}");
     }
 
-    readonly record struct Parts(double[] Submit, double[] Present);
+    sealed record Parts(double[] Submit, double[] Present)
+    {
+        public int Triangles;
+    }
 
     static double[] Measure(GameHost host, DesktopBackend backend, int frames, out long allocated, out int drawCalls, out Parts parts)
     {
@@ -51,6 +54,7 @@ public static class FrameProbe
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         drawCalls = backend.SceneDrawCalls;
+        parts.Triangles = backend.SceneTriangles;
         return times;
     }
 

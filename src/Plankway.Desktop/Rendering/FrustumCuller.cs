@@ -38,18 +38,30 @@ public sealed class FrustumCuller
 
     public bool IsVisible(MeshRenderer renderer)
     {
-        var local = SphereOf(renderer.Mesh);
-        var world = renderer.Transform.LocalToWorldMatrix;
-        var centre = Vector3.Transform(new Vector3(local.X, local.Y, local.Z), world);
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = local.W * scale;
+        var (centre, radius) = WorldSphere(renderer);
         for (int i = 0; i < 6; i++)
         {
             var p = planes[i];
             if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
         }
         return true;
+    }
+
+    /// <summary>How far <paramref name="from"/> lies outside the renderer's bounding sphere (0 inside it).</summary>
+    public float DistanceTo(MeshRenderer renderer, Vector3 from)
+    {
+        var (centre, radius) = WorldSphere(renderer);
+        return MathF.Max(0f, Vector3.Distance(centre, from) - radius);
+    }
+
+    (Vector3 Centre, float Radius) WorldSphere(MeshRenderer renderer)
+    {
+        var local = SphereOf(renderer.Mesh);
+        var world = renderer.Transform.LocalToWorldMatrix;
+        var centre = Vector3.Transform(new Vector3(local.X, local.Y, local.Z), world);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return (centre, local.W * scale);
     }
 
     sealed class Sphere(Vector4 value)

@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly List<Transparent> transparent = new();
     RlMaterial material;
+    Vector3 viewPosition;
     long frame;
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
@@ -87,6 +88,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawView(SceneWalker scene, Camera camera, float aspect)
     {
         var cameraPosition = camera.Transform.Position;
+        viewPosition = cameraPosition;
         var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         culler.SetView(view, projection);
@@ -123,7 +125,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool TryBatch(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
-        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, PrimitiveGeometry.DetailFor(world));
+        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, PrimitiveGeometry.DetailFor(r.Mesh, world));
         if (!DynamicBatcher.Accepts(geometry)) return false;
         dynamic.Add(r, geometry, world, r.EffectiveTexture, r.Material?.Unlit ?? false);
         return true;
@@ -158,7 +160,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawRenderer(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
-        var parts = meshes.Get(r.Mesh, PrimitiveGeometry.DetailFor(world), frame);
+        var mesh = r.FarMesh != null && culler.DistanceTo(r, viewPosition) > r.FarDistance ? r.FarMesh : r.Mesh;
+        var parts = meshes.Get(mesh, PrimitiveGeometry.DetailFor(mesh, world), frame);
         if (parts.Count == 0) return;
         var c = r.EffectiveColor;
         shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), r.EffectiveTextureScale, r.EffectiveTextureOffset, r.Material?.Unlit ?? false);

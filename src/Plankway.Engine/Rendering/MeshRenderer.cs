@@ -8,6 +8,12 @@ public sealed class MeshRenderer : Component
     PropertyBlock? block;
 
     public Mesh Mesh { get; set; } = Mesh.Cube;
+    /// <summary>
+    /// A coarser copy of <see cref="Mesh"/> drawn instead when the mesh's bounds lie farther
+    /// than <see cref="FarDistance"/> from the camera; none by default.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+    public float FarDistance { get; set; }
     public Material? Material { get; set; }
     public bool Visible { get; set; } = true;
     /// <summary>Set by the static batcher once this renderer's geometry has been merged.</summary>

@@ -19,7 +19,7 @@ public static class PrimitiveGeometry
     static readonly int[] RoundSegmentsAt = { 12, 8, 6 };
     static readonly int[] SphereRingsAt = { 8, 6, 4 };
     /// <summary>The smallest size (largest extent, in world units) drawn at each level.</summary>
-    static readonly float[] SmallestSizeAt = { 0.5f, 0.2f, 0f };
+    static readonly float[] SmallestSizeAt = { 0.55f, 0.22f, 0f };
 
     static readonly Lazy<Mesh>[,] Shared = BuildShared();
 
@@ -53,11 +53,20 @@ public static class PrimitiveGeometry
         return DetailLevels - 1;
     }
 
-    /// <summary>The level of detail for a unit primitive drawn with <paramref name="localToWorld"/>.</summary>
-    public static int DetailFor(in System.Numerics.Matrix4x4 localToWorld) => DetailFor(MathF.Sqrt(MathF.Max(
-        new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
-        MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
-            new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared()))));
+    /// <summary>
+    /// The level of detail for <paramref name="mesh"/> drawn with <paramref name="localToWorld"/>:
+    /// the size that counts is the largest extent round the shape (for a cylinder or a cone the
+    /// width, not the height: a tall thin stem is still a thin stem). Custom meshes and flat or
+    /// square primitives have one level.
+    /// </summary>
+    public static int DetailFor(Mesh mesh, in System.Numerics.Matrix4x4 localToWorld)
+    {
+        if (!IsRound(mesh.Shape)) return 0;
+        float x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared();
+        float y = mesh.Shape == PrimitiveShape.Sphere ? new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared() : 0f;
+        float z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared();
+        return DetailFor(MathF.Sqrt(MathF.Max(x, MathF.Max(y, z))));
+    }
 
     /// <summary>A fresh copy of a primitive's triangles.</summary>
     public static Mesh Build(PrimitiveShape shape, int detail = 0)

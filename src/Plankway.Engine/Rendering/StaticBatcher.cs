@@ -16,6 +16,12 @@ public static class StaticBatcher
     /// <summary>Vertices of one batch: one raylib mesh holds at most this many (16-bit indices).</summary>
     public const int MaxVerticesPerBatch = ushort.MaxValue;
 
+    /// <summary>
+    /// How far (world units from the camera to a batch's bounds) a batch is drawn with its
+    /// coarse copy: a field ahead, a few dozen pixels tall, needs no smooth berries.
+    /// </summary>
+    public const float FarDistance = 18f;
+
     readonly record struct GroupKey(Texture? Texture, bool Unlit);
 
     sealed class Group(GroupKey key, string name)
@@ -43,21 +49,24 @@ public static class StaticBatcher
         foreach (var group in groups)
         {
             var builder = new BatchBuilder();
+            var far = new BatchBuilder();
             var members = new List<MeshRenderer>();
             foreach (var renderer in group.Renderers)
             {
                 var toWorld = renderer.Transform.LocalToWorldMatrix;
-                var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailFor(toWorld));
+                var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailFor(renderer.Mesh, toWorld));
                 if (builder.VertexCount + geometry.Vertices.Length > MaxVerticesPerBatch)
                 {
-                    created.Add(Emit(root, group, builder, members, created.Count));
+                    created.Add(Emit(root, group, builder, far, members, created.Count));
                     builder = new BatchBuilder();
+                    far = new BatchBuilder();
                     members = new List<MeshRenderer>();
                 }
                 builder.Add(geometry, toWorld * worldToRoot, renderer);
+                far.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailLevels - 1), toWorld * worldToRoot, renderer);
                 members.Add(renderer);
             }
-            created.Add(Emit(root, group, builder, members, created.Count));
+            created.Add(Emit(root, group, builder, far, members, created.Count));
         }
         return created;
     }
@@ -92,7 +101,7 @@ public static class StaticBatcher
         return created;
     }
 
-    static MeshRenderer Emit(Transform root, Group group, BatchBuilder builder, List<MeshRenderer> members, int index)
+    static MeshRenderer Emit(Transform root, Group group, BatchBuilder builder, BatchBuilder far, List<MeshRenderer> members, int index)
     {
         var obj = new SceneObject($"Static batch {index} ({group.Name})", root);
         var batch = obj.AddComponent<StaticBatch>();
@@ -100,6 +109,12 @@ public static class StaticBatcher
         foreach (var member in members) member.IsStaticBatched = true;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.ToMesh($"static batch {index}");
+        // Seen from afar, every round shape of the batch at its coarsest.
+        if (far.TriangleCount < builder.TriangleCount)
+        {
+            renderer.FarMesh = far.ToMesh($"static batch {index} (far)");
+            renderer.FarDistance = FarDistance;
+        }
         renderer.Material = new Material($"static batch ({group.Name})", Color.White, group.Key.Texture) { Unlit = group.Key.Unlit };
         return renderer;
     }
@@ -113,6 +128,7 @@ public static class StaticBatcher
         readonly List<int> triangles = new();
 
         public int VertexCount => positions.Count;
+        public int TriangleCount => triangles.Count / 3;
 
         public void Add(Mesh geometry, Matrix4x4 toRoot, MeshRenderer renderer)
         {

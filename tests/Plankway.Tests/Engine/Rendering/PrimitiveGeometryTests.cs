@@ -43,16 +43,19 @@ public class PrimitiveGeometryTests
     // Small round shapes get fewer triangles; the largest ones keep the full shape.
     [Theory]
     [InlineData(1.2f, 0)]
-    [InlineData(0.5f, 0)]
-    [InlineData(0.49f, 1)]
-    [InlineData(0.2f, 1)]
-    [InlineData(0.1f, 2)]
+    [InlineData(0.55f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.22f, 1)]
+    [InlineData(0.2f, 2)]
     [InlineData(0f, 2)]
     public void Detail_follows_the_drawn_size(float size, int detail)
     {
         Assert.Equal(detail, PrimitiveGeometry.DetailFor(size));
-        // The largest axis counts: a flat disc two units wide is drawn smooth.
-        Assert.Equal(detail, PrimitiveGeometry.DetailFor(System.Numerics.Matrix4x4.CreateScale(size, 0.01f, size * 0.5f)));
+        // The largest extent round the shape counts: a flat disc is as smooth as it is wide, a
+        // tall thin stem as coarse as it is thin.
+        Assert.Equal(detail, PrimitiveGeometry.DetailFor(Mesh.Sphere, System.Numerics.Matrix4x4.CreateScale(size, 0.01f, size * 0.5f)));
+        Assert.Equal(detail, PrimitiveGeometry.DetailFor(Mesh.Cylinder, System.Numerics.Matrix4x4.CreateScale(size * 0.5f, 3f, size)));
+        Assert.Equal(0, PrimitiveGeometry.DetailFor(Mesh.Cube, System.Numerics.Matrix4x4.CreateScale(size)));
         var full = PrimitiveGeometry.GeometryOf(Mesh.Sphere, 0).Triangles.Length;
         var drawn = PrimitiveGeometry.GeometryOf(Mesh.Sphere, detail).Triangles.Length;
         Assert.True(detail == 0 ? drawn == full : drawn < full);

@@ -141,6 +141,36 @@ public class StaticBatcherTests
         Assert.Empty(root.SceneObject.GetComponentsInChildren<StaticBatch>(includeInactive: true));
     }
 
+    // Seen from afar a batch may draw a coarse copy: every round shape at its fewest triangles,
+    // in the same places. Boxes have nothing to spare, so a board of boxes gets no copy.
+    [Fact]
+    public void A_batch_with_round_shapes_carries_a_coarse_copy_for_the_distance()
+    {
+        GameHost.CreateHeadless();
+        var root = BuildField(new[] { "AA" });
+        var material = new Material("leaves", Color.Green);
+        var crown = MeshRenderer.Create("crown", Mesh.Sphere, material, root);
+        crown.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        crown.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+
+        var batch = Assert.Single(StaticBatcher.Combine(root));
+        var far = batch.FarMesh;
+
+        Assert.NotNull(far);
+        Assert.Equal(StaticBatcher.FarDistance, batch.FarDistance);
+        int coarse = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.DetailLevels - 1).Triangles.Length;
+        int smooth = PrimitiveGeometry.GeometryOf(Mesh.Sphere, 0).Triangles.Length;
+        Assert.Equal(batch.Mesh.Triangles.Length - smooth + coarse, far!.Triangles.Length);
+        static (Vector3, Vector3) Bounds(Mesh m) => (m.Vertices.Aggregate(Vector3.Min), m.Vertices.Aggregate(Vector3.Max));
+        var (min, max) = Bounds(far);
+        var (nearMin, nearMax) = Bounds(batch.Mesh);
+        Assert.True(Vector3.Distance(min, nearMin) < 1e-4f && Vector3.Distance(max, nearMax) < 1e-4f);
+
+        StaticBatcher.Uncombine(root);
+        var boxes = Assert.Single(StaticBatcher.Combine(BuildField(new[] { "AG" })));
+        Assert.Null(boxes.FarMesh);
+    }
+
     static Transform BuildField(string[] rows)
     {
         var root = new SceneObject("level").Transform;
