@@ -35,9 +35,11 @@ public static class StaticBatcher
     /// Merges every active, visible, opaque mesh renderer under <paramref name="root"/> (itself
     /// included) into batch objects parented to the root, and marks the originals
     /// <see cref="MeshRenderer.IsStaticBatched"/>. Renderers merged before and the batches
-    /// themselves are not merged again. Returns the new batches' renderers.
+    /// themselves are not merged again. Faces of boxes that touch face to face are left out of
+    /// the batches, and with <paramref name="dropUndersides"/> every face pointing straight
+    /// down (for a scene only ever seen from above). Returns the new batches' renderers.
     /// </summary>
-    public static List<MeshRenderer> Combine(Transform root)
+    public static List<MeshRenderer> Combine(Transform root, bool dropUndersides = false)
     {
         var created = new List<MeshRenderer>();
         var groups = new List<Group>();
@@ -46,6 +48,7 @@ public static class StaticBatcher
         if (groups.Count == 0) return created;
 
         Matrix4x4.Invert(root.LocalToWorldMatrix, out var worldToRoot);
+        var hidden = HiddenFaces.Find(groups.SelectMany(g => g.Renderers), worldToRoot, dropUndersides);
         foreach (var group in groups)
         {
             var builder = new BatchBuilder();
@@ -62,8 +65,9 @@ public static class StaticBatcher
                     far = new BatchBuilder();
                     members = new List<MeshRenderer>();
                 }
-                builder.Add(geometry, toWorld * worldToRoot, renderer);
-                far.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailLevels - 1), toWorld * worldToRoot, renderer);
+                int hiddenFaces = hidden.GetValueOrDefault(renderer);
+                builder.Add(geometry, toWorld * worldToRoot, renderer, hiddenFaces);
+                far.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailLevels - 1), toWorld * worldToRoot, renderer, hiddenFaces);
                 members.Add(renderer);
             }
             created.Add(Emit(root, group, builder, far, members, created.Count));
@@ -130,7 +134,8 @@ public static class StaticBatcher
         public int VertexCount => positions.Count;
         public int TriangleCount => triangles.Count / 3;
 
-        public void Add(Mesh geometry, Matrix4x4 toRoot, MeshRenderer renderer)
+        /// <summary>Adds a renderer's triangles, less those of the box faces set in <paramref name="hiddenFaces"/>.</summary>
+        public void Add(Mesh geometry, Matrix4x4 toRoot, MeshRenderer renderer, int hiddenFaces = 0)
         {
             int first = positions.Count;
             var vertices = geometry.Vertices;
@@ -156,6 +161,8 @@ public static class StaticBatcher
             var tris = geometry.Triangles;
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {
+                // A box has two triangles (six indices) per face.
+                if (hiddenFaces != 0 && (hiddenFaces & (1 << (t / 6))) != 0) continue;
                 triangles.Add(first + tris[t]);
                 triangles.Add(first + (mirrored ? tris[t + 2] : tris[t + 1]));
                 triangles.Add(first + (mirrored ? tris[t + 1] : tris[t + 2]));

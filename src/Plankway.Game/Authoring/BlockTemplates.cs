@@ -78,8 +78,9 @@ public static partial class BlockTemplates
     static void TileBody(Transform parent)
     {
         float bodyTop = TileTop - HeadThickness;
-        Parts.Box("Body", BlockMaterials.GroundTile, parent, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(0.96f, bodyTop - Bottom, 0.96f));
-        Parts.Box("Head", BlockMaterials.GroundTileHead, parent, new Vector3(0, TileTop - HeadThickness / 2, 0), new Vector3(0.9f, HeadThickness, 0.9f));
+        // Full width, so the grooves between tiles show their bodies, not the water far below.
+        Parts.Box("Body", BlockMaterials.GroundTile, parent, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(1f, bodyTop - Bottom, 1f));
+        Parts.Box("Head", BlockMaterials.GroundTileHead, parent, new Vector3(0, TileTop - HeadThickness / 2, 0), new Vector3(0.94f, HeadThickness, 0.94f));
     }
 
     static SceneObject Plate(Transform parent) =>

@@ -29,10 +29,11 @@ public static class LevelBatching
         {
             // A batch per field, then one for the rest (bridge pieces, the end run): the camera
             // sees a field or two at a time, and the renderer can skip the batches out of view.
+            // The camera only ever looks down on the board: no underside is ever seen.
             var batches = new List<MeshRenderer>();
             foreach (var field in levelContainer.SceneObject.GetComponentsInChildren<FieldObject>())
-                batches.AddRange(StaticBatcher.Combine(field.Transform));
-            batches.AddRange(StaticBatcher.Combine(levelContainer));
+                batches.AddRange(StaticBatcher.Combine(field.Transform, dropUndersides: true));
+            batches.AddRange(StaticBatcher.Combine(levelContainer, dropUndersides: true));
             return batches;
         }
         finally
