@@ -30,6 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<Transparent> transparent = new();
     RlMaterial material;
     Vector3 viewPosition;
+    float pixelsPerUnit;
+    int viewHeight;
     long frame;
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
@@ -65,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var camera = scene.MainCamera;
         Raylib.ClearBackground(ToRaylib(camera?.ClearColor ?? EngineColor.Black));
+        viewHeight = height;
         if (camera != null && width > 0 && height > 0) DrawView(scene, camera, width / (float)height);
 
         if (frame % EvictAfterFrames == 0)
@@ -81,6 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!targets.TryGet(target, frame, out var gpu)) return;
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        viewHeight = target.Height;
         DrawView(scene, camera, target.Width / (float)target.Height);
         Raylib.EndTextureMode();
     }
@@ -89,6 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var cameraPosition = camera.Transform.Position;
         viewPosition = cameraPosition;
+        pixelsPerUnit = viewHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         culler.SetView(view, projection);
@@ -125,7 +130,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool TryBatch(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
-        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, PrimitiveGeometry.DetailFor(r.Mesh, world));
+        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, DetailOnScreen(r.Mesh, world));
         if (!DynamicBatcher.Accepts(geometry)) return false;
         dynamic.Add(r, geometry, world, r.EffectiveTexture, r.Material?.Unlit ?? false);
         return true;
@@ -155,13 +160,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A round shape's level of detail by how large it comes out on screen in this view.</summary>
+    int DetailOnScreen(Plankway.Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        float extent = PrimitiveGeometry.RoundExtent(mesh, world);
+        if (extent <= 0f) return 0;
+        float distance = MathF.Max(Vector3.Distance(world.Translation, viewPosition), 0.01f);
+        return PrimitiveGeometry.DetailForPixels(extent * pixelsPerUnit / distance);
+    }
+
     static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.EffectiveColor.A < 0.999f;
 
     void DrawRenderer(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
         var mesh = r.FarMesh != null && culler.DistanceTo(r, viewPosition) > r.FarDistance ? r.FarMesh : r.Mesh;
-        var parts = meshes.Get(mesh, PrimitiveGeometry.DetailFor(mesh, world), frame);
+        var parts = meshes.Get(mesh, DetailOnScreen(mesh, world), frame);
         if (parts.Count == 0) return;
         var c = r.EffectiveColor;
         shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), r.EffectiveTextureScale, r.EffectiveTextureOffset, r.Material?.Unlit ?? false);

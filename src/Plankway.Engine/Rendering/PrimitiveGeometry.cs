@@ -12,14 +12,20 @@ public static class PrimitiveGeometry
 {
     /// <summary>
     /// Round shapes come in levels of detail: a bush's berry or a character's eye, a few
-    /// pixels on screen, needs no more than a big tree crown's smoothness. Level 0 is the
-    /// full shape; each further level has fewer segments round and fewer rings.
+    /// pixels on screen, needs no more than a big tree crown's smoothness, and a character
+    /// filling a shop's preview needs more. Level 0 is the smoothest; each further level has
+    /// fewer segments round and fewer rings.
     /// </summary>
-    public const int DetailLevels = 3;
-    static readonly int[] RoundSegmentsAt = { 12, 8, 6 };
-    static readonly int[] SphereRingsAt = { 8, 6, 4 };
-    /// <summary>The smallest size (largest extent, in world units) drawn at each level.</summary>
-    static readonly float[] SmallestSizeAt = { 0.55f, 0.22f, 0f };
+    public const int DetailLevels = 4;
+    static readonly int[] RoundSegmentsAt = { 24, 12, 8, 6 };
+    static readonly int[] SphereRingsAt = { 16, 8, 6, 4 };
+    /// <summary>
+    /// The smallest size (largest extent, in world units) drawn at each level when merged for
+    /// the game's camera; the smoothest level is for close-ups only.
+    /// </summary>
+    static readonly float[] SmallestSizeAt = { float.PositiveInfinity, 0.55f, 0.22f, 0f };
+    /// <summary>The same on screen, in pixels: the middle two are about what those sizes come to on the board.</summary>
+    static readonly float[] SmallestPixelsAt = { 120f, 32f, 12f, 0f };
 
     static readonly Lazy<Mesh>[,] Shared = BuildShared();
 
@@ -54,18 +60,36 @@ public static class PrimitiveGeometry
     }
 
     /// <summary>
-    /// The level of detail for <paramref name="mesh"/> drawn with <paramref name="localToWorld"/>:
-    /// the size that counts is the largest extent round the shape (for a cylinder or a cone the
-    /// width, not the height: a tall thin stem is still a thin stem). Custom meshes and flat or
-    /// square primitives have one level.
+    /// The level of detail for <paramref name="mesh"/> drawn with <paramref name="localToWorld"/>
+    /// by its size in the world (for what is merged once and seen from the game's camera).
+    /// Custom meshes and flat or square primitives have one level.
     /// </summary>
-    public static int DetailFor(Mesh mesh, in System.Numerics.Matrix4x4 localToWorld)
+    public static int DetailFor(Mesh mesh, in System.Numerics.Matrix4x4 localToWorld) =>
+        IsRound(mesh.Shape) ? DetailFor(RoundExtent(mesh, localToWorld)) : 0;
+
+    /// <summary>
+    /// The level of detail for a round shape <paramref name="pixels"/> tall or wide on screen:
+    /// what a camera close up (a shop's preview) or far away draws.
+    /// </summary>
+    public static int DetailForPixels(float pixels)
     {
-        if (!IsRound(mesh.Shape)) return 0;
+        for (int detail = 0; detail < DetailLevels - 1; detail++)
+            if (pixels >= SmallestPixelsAt[detail]) return detail;
+        return DetailLevels - 1;
+    }
+
+    /// <summary>
+    /// The largest extent round a primitive drawn with <paramref name="localToWorld"/>, in world
+    /// units: for a cylinder or a cone the width, not the height (a tall thin stem is still a
+    /// thin stem); 0 for shapes with one level of detail.
+    /// </summary>
+    public static float RoundExtent(Mesh mesh, in System.Numerics.Matrix4x4 localToWorld)
+    {
+        if (!IsRound(mesh.Shape)) return 0f;
         float x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared();
         float y = mesh.Shape == PrimitiveShape.Sphere ? new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared() : 0f;
         float z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared();
-        return DetailFor(MathF.Sqrt(MathF.Max(x, MathF.Max(y, z))));
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     /// <summary>A fresh copy of a primitive's triangles.</summary>

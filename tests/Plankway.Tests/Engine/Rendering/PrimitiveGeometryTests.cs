@@ -40,14 +40,15 @@ public class PrimitiveGeometryTests
             Assert.True(MathF.Abs(v.X) <= 0.5001f && MathF.Abs(v.Y) <= 0.5001f && MathF.Abs(v.Z) <= 0.5001f, $"{shape} vertex {v} outside the unit box");
     }
 
-    // Small round shapes get fewer triangles; the largest ones keep the full shape.
+    // Small round shapes get fewer triangles. Merged for the game's camera even a big one
+    // stops short of the smoothest level, which is for close-ups.
     [Theory]
-    [InlineData(1.2f, 0)]
-    [InlineData(0.55f, 0)]
-    [InlineData(0.5f, 1)]
-    [InlineData(0.22f, 1)]
-    [InlineData(0.2f, 2)]
-    [InlineData(0f, 2)]
+    [InlineData(40f, 1)]
+    [InlineData(0.55f, 1)]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.22f, 2)]
+    [InlineData(0.2f, 3)]
+    [InlineData(0f, 3)]
     public void Detail_follows_the_drawn_size(float size, int detail)
     {
         Assert.Equal(detail, PrimitiveGeometry.DetailFor(size));
@@ -56,11 +57,24 @@ public class PrimitiveGeometryTests
         Assert.Equal(detail, PrimitiveGeometry.DetailFor(Mesh.Sphere, System.Numerics.Matrix4x4.CreateScale(size, 0.01f, size * 0.5f)));
         Assert.Equal(detail, PrimitiveGeometry.DetailFor(Mesh.Cylinder, System.Numerics.Matrix4x4.CreateScale(size * 0.5f, 3f, size)));
         Assert.Equal(0, PrimitiveGeometry.DetailFor(Mesh.Cube, System.Numerics.Matrix4x4.CreateScale(size)));
-        var full = PrimitiveGeometry.GeometryOf(Mesh.Sphere, 0).Triangles.Length;
+        var smoother = PrimitiveGeometry.GeometryOf(Mesh.Sphere, detail - 1).Triangles.Length;
         var drawn = PrimitiveGeometry.GeometryOf(Mesh.Sphere, detail).Triangles.Length;
-        Assert.True(detail == 0 ? drawn == full : drawn < full);
+        Assert.True(drawn < smoother);
         Assert.Same(PrimitiveGeometry.GeometryOf(Mesh.Cube, 0), PrimitiveGeometry.GeometryOf(Mesh.Cube, detail));
     }
+
+    // On screen: a character filling a shop's preview is drawn smoothest, an eye of a few pixels coarsest.
+    [Theory]
+    [InlineData(300f, 0)]
+    [InlineData(120f, 0)]
+    [InlineData(119f, 1)]
+    [InlineData(32f, 1)]
+    [InlineData(31f, 2)]
+    [InlineData(12f, 2)]
+    [InlineData(11f, 3)]
+    [InlineData(0f, 3)]
+    public void Detail_on_screen_follows_the_size_in_pixels(float pixels, int detail) =>
+        Assert.Equal(detail, PrimitiveGeometry.DetailForPixels(pixels));
 
     [Theory]
     [InlineData(PrimitiveShape.Plane, 0f, 1f, 0f)]    // lies flat, facing up

@@ -92,7 +92,7 @@ public class StaticBatcherTests
 
         var batch = Assert.Single(StaticBatcher.Combine(root));
 
-        var source = PrimitiveGeometry.GeometryOf(Mesh.Sphere);
+        var source = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.DetailFor(Mesh.Sphere, cell.Transform.LocalToWorldMatrix));
         var mesh = batch.Mesh;
         var batchToWorld = batch.Transform.LocalToWorldMatrix;
         var cellToWorld = cell.Transform.LocalToWorldMatrix;
@@ -159,7 +159,7 @@ public class StaticBatcherTests
         Assert.NotNull(far);
         Assert.Equal(StaticBatcher.FarDistance, batch.FarDistance);
         int coarse = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.DetailLevels - 1).Triangles.Length;
-        int smooth = PrimitiveGeometry.GeometryOf(Mesh.Sphere, 0).Triangles.Length;
+        int smooth = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.DetailFor(0.8f)).Triangles.Length;
         Assert.Equal(batch.Mesh.Triangles.Length - smooth + coarse, far!.Triangles.Length);
         static (Vector3, Vector3) Bounds(Mesh m) => (m.Vertices.Aggregate(Vector3.Min), m.Vertices.Aggregate(Vector3.Max));
         var (min, max) = Bounds(far);
