@@ -25,6 +25,8 @@ public static class DesktopScenes
         ["unbatched"] = Scenes.BatchingScene.BuildUnmerged,
         // The unmerged board once more, every piece drawn on its own, not merged per frame either.
         [OneByOne] = Scenes.BatchingScene.BuildUnmerged,
+        // Every kind of cell, decoration, bridge piece and the end run in one field, to judge the content by eye.
+        ["content"] = ContentPreviewScene.Build,
         ["services"] = ServicesPreviewScene.Build,
         ["endscreens"] = EndScreensPreviewScene.Build,
         ["settings"] = SettingsPreviewScene.Build,
