@@ -40,9 +40,9 @@ public static class StartSceneInterface
         var settingsScreen = SettingsScreen.Build(Canvas.Create("Settings Canvas", 20).Transform);
         settingsScreen.ConnectMenuButton(settings, canvas.SceneObject);
         var skins = UiKit.Button(canvas.Transform, "Skins Button", "Skins", UiKit.Calm, Bottom, new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
-        SkinShopLayout.Build(manager, canvas.SceneObject, skins);
+        manager.skinSelection = SkinShopLayout.Build(manager, canvas.SceneObject, skins);
         var themes = UiKit.Button(canvas.Transform, "Themes Button", "Themes", UiKit.Offer, Bottom, new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);
-        ThemeShopLayout.Build(canvas.SceneObject, themes);
+        manager.themeSelection = ThemeShopLayout.Build(canvas.SceneObject, themes);
         manager.themeButton = themes.SceneObject;
 
         manager.swipeInput = Hint(canvas.Transform, "Swipe Hint", "Swipe to play", out var swipe);

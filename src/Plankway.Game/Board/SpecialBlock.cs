@@ -13,6 +13,13 @@ public class SpecialBlock : Block
 
     public SpecialBlock() => isSpecialBlock = true;
 
+    /// <summary>
+    /// The picture for a payload; the icon when the kind has none per payload, or when the
+    /// record lists fewer pictures than the payload needs (the cells draw their payload
+    /// colours and symbols themselves, so no record is obliged to carry pictures).
+    /// </summary>
     public Texture? GetPayloadDependingTexture(int payload) =>
-        payLoadDependingTextures ? payloadTextures![payload] : icon;
+        payLoadDependingTextures && payloadTextures != null && payload >= 0 && payload < payloadTextures.Length
+            ? payloadTextures[payload]
+            : icon;
 }

@@ -71,11 +71,15 @@ public sealed class SkinEntry : Component
         }
     }
 
-    /// <summary>Moves the entry to the place of the skin's list index among the entries loaded so far.</summary>
+    /// <summary>
+    /// The entry's place among its siblings becomes the skin's list index: skins are listed in
+    /// the order they load (their file names), and that order also decides which progress skin
+    /// is offered first.
+    /// </summary>
     public void SetChildIndex()
     {
         if (skin == null || Transform.Parent == null) return;
-        Transform.SetSiblingIndex(Math.Min(skin.listIndex, Transform.Parent.ChildCount - 1));
+        skin.listIndex = Transform.SiblingIndex;
     }
 
     protected override void OnEnable()

@@ -42,7 +42,11 @@ public sealed class SkinSelection : Component
         PlayerSkins.EnsureRegistered();
         ShopLoading.LoadInOrder<PlayerSkin>(skinsReference, "skins", "Skin", this, Add, listed =>
         {
-            if (listed) ShopGrid.Order<SkinEntry>(skinGrid, skinList!, e => e.skin?.listIndex ?? int.MaxValue);
+            if (listed)
+            {
+                for (int i = 0; i < skinList!.ChildCount; i++) skinList.GetChild(i).SceneObject.GetComponent<SkinEntry>()?.SetChildIndex();
+                skinGrid?.Arrange();
+            }
             Loaded = true;
         });
         if (adRevenueText != null) adRevenueText.Content = "+" + Revenue;

@@ -14,6 +14,16 @@ public sealed partial class GameManager : Component
     /// <summary>The running game manager; null before it is created and after it is destroyed.</summary>
     public static GameManager? Instance { get; private set; }
 
+    /// <summary>The shops of the start scene; their lists are the game's skins and themes.</summary>
+    public SkinSelection? skinSelection;
+    public ThemeSelection? themeSelection;
+
+    /// <summary>The skin shop's list: every skin in load order (empty until the shop has loaded them).</summary>
+    public IReadOnlyList<PlayerSkin> GetAllPlayerSkins() => skinSelection?.AllSkins ?? Array.Empty<PlayerSkin>();
+
+    /// <summary>The theme shop's list: every theme in load order (empty until the shop has loaded them).</summary>
+    public IReadOnlyList<LevelTheme> GetAllLevelThemes() => themeSelection?.AllThemes ?? Array.Empty<LevelTheme>();
+
     protected override void Awake()
     {
         SelectEnglishIfNoLanguage();

@@ -37,6 +37,10 @@ public class CatalogueTests
         Assert.Same(icon, block.GetPayloadDependingTexture(1));
         block.payLoadDependingTextures = true;
         Assert.Same(pictures[1], block.GetPayloadDependingTexture(1));
+        // The shipped records ask for payload pictures but draw payloads themselves: no crash, the icon.
+        Assert.Same(icon, block.GetPayloadDependingTexture(2));
+        block.payloadTextures = null;
+        Assert.Same(icon, block.GetPayloadDependingTexture(0));
         Assert.True(block.isSpecialBlock);
     }
 

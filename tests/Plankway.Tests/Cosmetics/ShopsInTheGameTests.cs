@@ -35,6 +35,12 @@ public sealed class ShopsInTheGameTests
         Assert.False(run.Manager.menuCanvas!.ActiveSelf);
         Assert.True(run.Player.blockInput);
 
+        // The level-end offers choose from the shops' own lists.
+        Assert.Same(Find<SkinSelection>().AllSkins, run.Manager.GetAllPlayerSkins());
+        Assert.Same(Find<ThemeSelection>().AllThemes, run.Manager.GetAllLevelThemes());
+        Assert.Same(run.Manager.GetAllPlayerSkins(), CosmeticLists.AllSkins());
+        Assert.Same(run.Manager.GetAllLevelThemes(), CosmeticLists.AllThemes());
+
         var fox = Find<SkinSelection>().skinList!.SceneObject.GetComponentsInChildren<SkinEntry>().Single(e => e.skinKey == "skins/fox");
         Tap(run, fox);
         Assert.Equal("skins/fox", SaveState.Current.selectedSkin);

@@ -23,11 +23,14 @@ public sealed class SkinShopTests
         (entry.adPanel!.ActiveSelf ? "ad " : "") + (entry.lockedPanel!.ActiveSelf ? "locked " : "");
 
     [Fact]
-    public void EveryContentSkinIsListedOnceInListOrderAndShowsHowItIsUnlocked()
+    public void EveryContentSkinIsListedOnceInLoadOrderAndShowsHowItIsUnlocked()
     {
         using var rig = OpenShop();
-        var order = rig.Skins.skinList!.Children.Select(c => c.SceneObject.GetComponent<SkinEntry>()!.skinKey).ToList();
-        Assert.Equal(new[] { Classic, Fox, Bunny, "skins/bear", Tiger, "skins/panda", Frog, "skins/robot", "skins/mint" }, order);
+        var entries = rig.Skins.skinList!.Children.Select(c => c.SceneObject.GetComponent<SkinEntry>()!).ToList();
+        // Skins are listed as they load, by file name, and numbered by their place in the list
+        // (which also decides the progress skins' order).
+        Assert.Equal(new[] { "skins/bear", Bunny, Classic, Fox, Frog, "skins/mint", "skins/panda", "skins/robot", Tiger }, entries.Select(e => e.skinKey));
+        Assert.Equal(Enumerable.Range(0, 9), entries.Select(e => e.skin!.listIndex));
         Assert.Equal(9, rig.Skins.AllSkins.Count);
         Assert.Equal("+125", rig.Skins.adRevenueText!.Content);
 

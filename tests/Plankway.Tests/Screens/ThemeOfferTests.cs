@@ -27,12 +27,13 @@ public sealed class ThemeOfferTests
     }
 
     [Theory]
-    [InlineData(0, "themes/desert")]
-    [InlineData(1, "themes/snow")]
-    [InlineData(2, "themes/beach")]
+    [InlineData(0, "themes/beach")]
+    [InlineData(1, "themes/desert")]
+    [InlineData(2, "themes/snow")]
     public void OnlyThemesNeitherOwnedNorGivenToAllAreOffered(int face, string offered)
     {
-        // In list order meadow (given to all), desert, snow, beach: three on offer, the dice picks one.
+        // The theme shop's list is in load order, beach, desert, meadow (given to all), snow:
+        // three on offer, the dice picks one.
         using var run = WonLevel(1, beforeStart: OwnProgressSkins);
         var offer = ThemeOffer(run);
         int faces = 0;
