@@ -151,7 +151,8 @@ public sealed partial class LevelController
                 Log.Error($"Level '{currentLevel}' could not be loaded.");
                 return;
             }
-            level = loaded;
+            // Its own list: a field skipped for a broken template must not leave the loaded record short.
+            level = new Level { name = loaded.name, entries = new List<string>(loaded.entries) };
             LoadNextField();
         });
     }
