@@ -129,6 +129,15 @@ public static partial class BlockTemplates
         }
         coins.SetActive(false);
         chest.coinParticles = coins;
+        chest.chestOpenSound = Sound("Open Sound", t, "sounds/chest_open");
+        chest.goldFlushSound = Sound("Gold Sound", t, "sounds/gold_flush");
+    }
+
+    static AudioSource Sound(string name, Transform parent, string key)
+    {
+        var source = Parts.Node(name, parent).AddComponent<AudioSource>();
+        source.Clip = LevelSounds.Get(key);
+        return source;
     }
 
     /// <summary>A wooden arch whose leaf sinks once the character carries enough plates.</summary>

@@ -85,6 +85,9 @@ public static partial class BlockTemplates
         var obj = new SceneObject("gate", parent);
         var cell = obj.AddComponent<GateBlockObject>();
         cell.playsSounds = true;
+        obj.AddComponent<AudioSource>();
+        cell.gateBlockOpenSound = LevelSounds.Get("sounds/gate_open");
+        cell.gateBlockCloseSound = LevelSounds.Get("sounds/gate_close");
         float bodyTop = TileTop - HeadThickness;
         Parts.Box("Body", BlockMaterials.GroundTile, obj.Transform, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(0.96f, bodyTop - Bottom, 0.96f));
         var leaf = Parts.Node("gate", obj.Transform, new Vector3(0, cell.closedHeight, 0));

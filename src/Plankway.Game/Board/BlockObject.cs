@@ -22,6 +22,8 @@ public class BlockObject : Component
     public int myField = -1;
     public int myIndex = -1;
     public bool invoked;
+    /// <summary>The object's own sound player; only cells whose template says <see cref="playsSounds"/> have one.</summary>
+    public AudioSource? audioSource;
 
     /// <summary>The land decoration standing on this cell, if one was fetched.</summary>
     public SceneObject? decoration;
@@ -37,6 +39,7 @@ public class BlockObject : Component
     protected override void Start()
     {
         if (forceDecoration) FetchLandDecoration(true);
+        if (playsSounds) FindAudioSource();
         ApplyThemeTextures();
     }
 
@@ -51,9 +54,20 @@ public class BlockObject : Component
         if (block.type == Block.Type.BorderBlock) FetchLandDecoration(forceDecoration);
     }
 
-    /// <summary>The cell acts on the character. A plain cell has nothing to do.</summary>
+    /// <summary>The cell acts on the character. A plain cell at most plays its own sound.</summary>
     public virtual void Invoke()
     {
+        if (playsSounds) audioSource?.Play();
+    }
+
+    /// <summary>A sound of this cell on its own source; a cell without one stays silent.</summary>
+    protected void PlayOnce(AudioClip? clip) => audioSource?.PlayOneShot(clip);
+
+    void FindAudioSource()
+    {
+        audioSource = SceneObject.GetComponentInChildren<AudioSource>();
+        if (audioSource == null) Log.Warning($"Cell '{Name}' should play sounds but has no audio source; it stays silent.");
+        LevelSounds.RouteToLevel(audioSource);
     }
 
     public void PlayerMovementFinished() => invoked = false;

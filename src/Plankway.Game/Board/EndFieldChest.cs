@@ -19,11 +19,19 @@ public sealed class EndFieldChest : Component
     public Transform? lid;
     /// <summary>The gold shown once the lid is up.</summary>
     public SceneObject? coinParticles;
+    public AudioSource? chestOpenSound;
+    public AudioSource? goldFlushSound;
 
     public bool IsOpen { get; private set; }
     public bool GoldShown { get; private set; }
 
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        LevelSounds.RouteToLevel(chestOpenSound);
+        LevelSounds.RouteToLevel(goldFlushSound);
+    }
 
     protected override void OnDestroy()
     {
@@ -34,7 +42,11 @@ public sealed class EndFieldChest : Component
     {
         if (IsOpen) return;
         IsOpen = true;
-        if (IsActiveAndEnabled) StartRoutine(OpenSequence());
+        if (IsActiveAndEnabled)
+        {
+            chestOpenSound?.Play();
+            StartRoutine(OpenSequence());
+        }
         else ShowGold();
     }
 
@@ -48,6 +60,7 @@ public sealed class EndFieldChest : Component
             if (lid != null)
                 lid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, LidOpenAngle * Math.Min(time / LidTime, 1f) * (MathF.PI / 180f));
         }
+        goldFlushSound?.Play();
         ShowGold();
     }
 

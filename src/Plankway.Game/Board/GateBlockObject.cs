@@ -17,6 +17,8 @@ public sealed class GateBlockObject : BlockObject
     public bool open;
     public Block.Type openType = Block.Type.GroundBlock;
     public Block.Type closedType = Block.Type.BorderBlock;
+    public AudioClip? gateBlockCloseSound;
+    public AudioClip? gateBlockOpenSound;
 
     Routine? moving;
 
@@ -33,6 +35,7 @@ public sealed class GateBlockObject : BlockObject
     public void Toggle()
     {
         open = !open;
+        PlayOnce(open ? gateBlockOpenSound : gateBlockCloseSound);
         MoveLeaf(open ? openHeight : closedHeight);
         LevelController.Instance?.ConvertBlock(myField, myIndex, open ? openType : closedType, true);
     }

@@ -85,12 +85,20 @@ public sealed partial class GameManager
     }
 
     /// <summary>Every button of the game: the tap sound and, when the player allows it, a short light buzz.</summary>
-    public static void PlayButtonTapSound()
+    public static void PlayButtonTapSound() => Instance?.TapButton();
+
+    /// <summary>Buttons of a level scene reach the manager through its interface; they buzz all the same.</summary>
+    void IGameManager.PlayButtonTapSound() => TapButton();
+
+    void TapButton()
     {
-        var manager = Instance;
-        if (manager == null) return;
-        manager._PlayButtonTapSound();
-        // A tap must not cut short a longer buzz of the game (a fall, a win).
+        _PlayButtonTapSound();
+        VibrateForTap();
+    }
+
+    /// <summary>A tap must not cut short a longer buzz of the game (a fall, a win).</summary>
+    public static void VibrateForTap()
+    {
         if (PlayerPreferences.Vibration)
             Platform.Vibration.Vibrate(TapVibrationMilliseconds, TapVibrationAmplitude, VibrationStrength.Light, cancelRunning: false);
     }

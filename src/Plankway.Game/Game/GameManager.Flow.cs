@@ -85,8 +85,6 @@ public sealed partial class GameManager : Component, IGameManager
         if (IGameManager.Instance == this) IGameManager.Instance = null;
     }
 
-    void IGameManager.PlayButtonTapSound() => _PlayButtonTapSound();
-
     void FetchReviewInformation() => StartRoutine(InitializeInAppReview());
 
     void RequestReview() => StartRoutine(ShowInAppReview());

@@ -86,8 +86,7 @@ public sealed partial class LevelController
     /// <summary>Back on the current field's entrance after a rewarded video; nothing is collected or triggered there.</summary>
     public void RevivePlayer()
     {
-        var clip = LevelSounds.Get(reviveSound.clip);
-        if (clip != null) soundAudioSource?.PlayOneShot(clip, reviveSound.volume);
+        PlaySound(reviveSound);
         var character = PlayerController.Instance;
         if (character != null) character.lost = false;
         var field = CurrentField;
@@ -121,6 +120,8 @@ public sealed partial class LevelController
         character.hardBlockInput = !on;
     }
 
+    readonly AudioClipExt buttonTapSound = new(LevelSounds.ButtonTapSound);
+
     public void PlayButtonTapSound()
     {
         var manager = IGameManager.Instance;
@@ -129,8 +130,16 @@ public sealed partial class LevelController
             manager.PlayButtonTapSound();
             return;
         }
-        // Alone, the level taps its own buttons.
-        var clip = LevelSounds.Get(LevelSounds.ButtonTapSound);
-        if (clip != null) soundAudioSource?.PlayOneShot(clip);
+        // Alone, the level taps its own buttons, and they buzz as they would in the game.
+        PlaySound(buttonTapSound);
+        GameManager.VibrateForTap();
+    }
+
+    /// <summary>The level's own one-shots: over each other on the sound source, each at its volume.</summary>
+    void PlaySound(AudioClipExt sound)
+    {
+        if (soundAudioSource == null) return;
+        var clip = LevelSounds.Get(sound.clip);
+        if (clip != null) soundAudioSource.PlayOneShot(clip, sound.volume);
     }
 }

@@ -7,6 +7,10 @@ namespace Plankway.Game;
 /// <summary>The board changes that special cells ask for: portals, jumps, gates and cell kinds.</summary>
 public sealed partial class LevelController
 {
+    public AudioClipExt portalBlockInSound = new("sounds/portal_in");
+    public AudioClipExt portalBlockOutSound = new("sounds/portal_out");
+    public AudioClipExt jumpBlockLaunchSound = new("sounds/jump_launch");
+
     /// <summary>To the first other portal of the same payload in this field, in index order.</summary>
     public void TeleportPlayer(int teleporterID)
     {
@@ -27,6 +31,7 @@ public sealed partial class LevelController
         currentPlayerPosition = target;
         var player = PlayerController.Instance;
         if (player == null) return;
+        PlaySound(portalBlockInSound);
         player.BlockInput(true);
         StartRoutine(TeleportSequence(player, field.runtimeField[target]!));
     }
@@ -44,6 +49,7 @@ public sealed partial class LevelController
         player.SetPosition(portal.Transform.Position, portal, false);
         var p = body.Position;
         body.Position = new Vector3(p.X, depth, p.Z);
+        PlaySound(portalBlockOutSound);
         yield return MoveHeightAndScale(body, depth, y0, half, body.LocalScale, Vector3.One);
         player.UnblockInput();
     }
@@ -102,6 +108,7 @@ public sealed partial class LevelController
         var player = PlayerController.Instance;
         if (player == null) return;
         player.BlockInput(true);
+        PlaySound(jumpBlockLaunchSound);
         float duration = Math.Max(0.05f * height, 0.15f);
         StartRoutine(JumpSequence(player, field.runtimeField[target]!, height, duration));
     }

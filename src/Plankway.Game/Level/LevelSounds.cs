@@ -24,4 +24,14 @@ public static class LevelSounds
         Log.Warning($"Sound '{key}' is silent: {error}");
         return null;
     }
+
+    /// <summary>
+    /// Sources that come with object templates (a gate, the chest) join the level's effects
+    /// group, so the sound setting silences them with everything else.
+    /// </summary>
+    public static void RouteToLevel(AudioSource? source)
+    {
+        if (source == null || source.OutputGroup != null) return;
+        source.OutputGroup = LevelController.Instance?.soundAudioSource?.OutputGroup;
+    }
 }

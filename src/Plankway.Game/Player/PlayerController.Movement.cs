@@ -129,16 +129,16 @@ public sealed partial class PlayerController
             return;
         }
         var cell = step.instantiatedBlock;
-        if (cell == null) return;
-        if (cell.block.hasScrap && cell.hasScrap)
+        if (cell != null && cell.block.hasScrap && cell.hasScrap)
         {
             // The plate's own sound covers the swish for this cell.
             if (moveTravelSound != null) moveTravelSound.Mute = true;
             cell.hasScrap = false;
             StackPlate(cell.scrapObject);
         }
+        // Every other cell swishes, also one that has no object (open water).
         else if (moveTravelSound != null) moveTravelSound.Mute = false;
-        if (cell.block.isSpecialBlock && !isLast) cell.Invoke();
+        if (cell != null && cell.block.isSpecialBlock && !isLast) cell.Invoke();
     }
 
     void ReachChest(LevelController level)

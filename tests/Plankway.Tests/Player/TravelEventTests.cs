@@ -117,6 +117,28 @@ public class TravelEventTests
     }
 
     [Fact]
+    public void A_step_onto_a_cell_without_an_object_lets_the_swish_be_heard_again()
+    {
+        var board = TestBoard.Build(new FieldSpec("""
+            ###X###
+            #S..~,#
+            #######
+            """));
+        // A catalogue entry without an object template leaves its cell empty: open water.
+        board.Field(0).runtimeField[11] = null;
+        var sounds = SoundRecorder.AttachTo(board.Player);
+
+        board.Player.QueueCommand(Vector2Int.Right);
+        board.Host.Step();
+        board.Host.RunUntil(() => board.Player.waitingForInput, 2f);
+
+        // The plates muted the swish; the water step after them must bring it back.
+        Assert.Equal(2, board.Player.amountOfPlates);
+        Assert.True(board.Player.lost);
+        Assert.False(sounds.Mute);
+    }
+
+    [Fact]
     public void Sliding_off_the_edge_blocks_input_drops_the_character_and_shows_the_fail_screen()
     {
         var board = TestBoard.Build(new FieldSpec("""

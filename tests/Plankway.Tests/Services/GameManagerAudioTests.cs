@@ -99,6 +99,24 @@ public sealed class GameManagerAudioTests : IDisposable
         Assert.True(Manager.purchaseSound!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_button_of_the_level_scene_buzzes_like_every_other_button(bool vibration, int buzzes)
+    {
+        var level = new SceneObject("Level").AddComponent<LevelController>();
+        level.random = new XorRandom(1);
+        rig.Host.Step();
+        PlayerPreferences.Vibration = vibration;
+
+        level.ToggleRestartScreen(true);
+
+        Assert.True(Manager.buttonTapSound!.IsPlaying);
+        var requests = ((RecordingVibration)Platform.Vibration).Requests;
+        Assert.Equal(buzzes, requests.Count);
+        if (buzzes > 0) Assert.Equal(new Vibration(50, 64, VibrationStrength.Light, CancelRunning: false), requests[0]);
+    }
+
     [Fact]
     public void Without_a_game_manager_the_static_sounds_do_nothing()
     {

@@ -163,6 +163,8 @@ public static partial class BlockFileCheck
             KeyBlockObject k when k.renderer == null => "a key renderer",
             GateBlockObject g when g.gate == null || g.renderer == null => "a 'gate' leaf with its renderer",
             GateBlockObject g when !g.playsSounds => "'playsSounds' for its open and close sounds",
+            GateBlockObject g when g.SceneObject.GetComponentInChildren<AudioSource>() == null => "an audio source for its open and close sounds",
+            GateBlockObject g when g.gateBlockOpenSound == null || g.gateBlockCloseSound == null => "its open and close sounds",
             TeleporterBlockObject p when p.teleporterOutline == null => "an outline renderer",
             BrokenBlockObject b when b.groundBlock == null => "a 'groundBlock' part",
             _ => null,

@@ -7,6 +7,7 @@ namespace Plankway.Tests.Board;
 /// A block catalogue for fixtures: every kind a template can hold, each with an object of its
 /// own block class. Plates lie on tiles, stoppers, broken cells, keys and landing blocks.
 /// Arrows, portals, jump blocks and stoppers end a slide; keys and landing blocks do not.
+/// Gates carry their own audio source and their two sounds.
 /// </summary>
 public static class TestCatalogue
 {
@@ -54,6 +55,10 @@ public static class TestCatalogue
         {
             b.renderer = Renderer("Gate", obj);
             b.gate = b.renderer.Transform;
+            b.playsSounds = true;
+            obj.AddComponent<AudioSource>();
+            b.gateBlockOpenSound = LevelSounds.Get("sounds/gate_open");
+            b.gateBlockCloseSound = LevelSounds.Get("sounds/gate_close");
         }),
         Block.Type.PortalBlock => Cell<TeleporterBlockObject>(kind, plate, (obj, b) => b.teleporterOutline = Renderer("Outline", obj)),
         Block.Type.BrokenBlock => Cell<BrokenBlockObject>(kind, plate, (obj, b) => b.groundBlock = Part("Ground", obj)),
