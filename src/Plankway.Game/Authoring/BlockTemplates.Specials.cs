@@ -89,7 +89,7 @@ public static partial class BlockTemplates
         cell.gateBlockOpenSound = LevelSounds.Get("sounds/gate_open");
         cell.gateBlockCloseSound = LevelSounds.Get("sounds/gate_close");
         float bodyTop = TileTop - HeadThickness;
-        Parts.Box("Body", BlockMaterials.GroundTile, obj.Transform, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(0.96f, bodyTop - Bottom, 0.96f));
+        Parts.Box("Body", BlockMaterials.GroundTile, obj.Transform, new Vector3(0, (Bottom + bodyTop) / 2, 0), new Vector3(1f, bodyTop - Bottom, 1f));
         var leaf = Parts.Node("gate", obj.Transform, new Vector3(0, cell.closedHeight, 0));
         cell.renderer = Parts.Box("Leaf", BlockMaterials.Payload, leaf.Transform, new Vector3(0, -0.5f, 0), new Vector3(0.9f, 1f, 0.9f));
         Parts.Box("Band", BlockMaterials.Ink, leaf.Transform, new Vector3(0, -0.3f, 0), new Vector3(0.92f, 0.06f, 0.92f));
