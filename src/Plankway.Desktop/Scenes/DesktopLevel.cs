@@ -26,6 +26,9 @@ public sealed class DesktopLevel : IFrameSystem
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable)))
             Environment.SetEnvironmentVariable(AppPaths.DataDirVariable,
                 Path.Combine(Path.GetTempPath(), "plankway-level-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // Without the start scene nobody else reads the settings, and a player who steers with
+        // the direction pad should get it here too. Reading never writes the store.
+        PlayerPreferences.Load();
         LevelScene.OpenAlone(new LevelSceneSetup(options.Level) { ThemeKey = options.Theme });
         return new DesktopLevel(options.Level, options.Moves);
     }

@@ -9,42 +9,55 @@ namespace Plankway.Game.Authoring;
 /// The direction pad: four round white buttons with bold arrows in a cross, low in the middle
 /// of the screen where a thumb rests, clear of the bottom strip the input ignores.
 /// </summary>
+/// <remarks>
+/// The pad has a canvas of its own, so switching off another part of the level's interface (a
+/// bonus level switches the input canvas off) does not take the pad with it. The arrows are
+/// ordinary buttons and the canvas is the lowest of the interface: a menu, shop, tutorial or
+/// settings screen over the pad takes the tap, and only a tap on an arrow that nothing covers
+/// moves the character.
+/// </remarks>
 public static class DPadTemplate
 {
+    /// <summary>Under the main menu (5), the shops (6), the skin tutorial (7), the in-play interface (10) and the settings (20).</summary>
+    public const int SortOrder = 1;
     const float ButtonSize = 210f;
     const float Spread = 215f;
     static readonly Color Face = Color.FromHex("#FFFFFF").WithAlpha(0.9f);
     static readonly Color Rim = Color.FromHex("#0F4C5C").WithAlpha(0.25f);
     static readonly Color Arrow = Color.FromHex("#0F4C5C");
 
-    public static DPadHandler Build(Transform canvas)
+    /// <summary>The pad on its own canvas, made in the scene being built; the handler's object is the pad inside it.</summary>
+    public static DPadHandler Build()
     {
-        var pad = RectTransform.Create("Direction Pad", canvas);
+        var canvas = Canvas.Create("Direction Pad Canvas", SortOrder);
+        var pad = RectTransform.Create("Direction Pad", canvas.Transform);
         pad.Anchor = new Vector2(0.5f, 0f);
         pad.Pivot = new Vector2(0.5f, 0f);
         pad.AnchoredPosition = new Vector2(0f, 150f);
         pad.SizeDelta = new Vector2(Spread * 2 + ButtonSize, Spread * 2 + ButtonSize);
         var handler = pad.SceneObject.AddComponent<DPadHandler>();
 
-        Button(pad.Transform, "Up", new Vector2(0, Spread), 0, handler.ArrowUpPressed);
-        Button(pad.Transform, "Right", new Vector2(Spread, 0), 1, handler.ArrowRightPressed);
-        Button(pad.Transform, "Down", new Vector2(0, -Spread), 2, handler.ArrowDownPressed);
-        Button(pad.Transform, "Left", new Vector2(-Spread, 0), 3, handler.ArrowLeftPressed);
+        AddArrow(pad.Transform, "Up", new Vector2(0, Spread), 0, handler.ArrowUpPressed);
+        AddArrow(pad.Transform, "Right", new Vector2(Spread, 0), 1, handler.ArrowRightPressed);
+        AddArrow(pad.Transform, "Down", new Vector2(0, -Spread), 2, handler.ArrowDownPressed);
+        AddArrow(pad.Transform, "Left", new Vector2(-Spread, 0), 3, handler.ArrowLeftPressed);
         return handler;
     }
 
-    static void Button(Transform pad, string name, Vector2 position, int quarterTurns, Action pressed)
+    static void AddArrow(Transform pad, string name, Vector2 position, int quarterTurns, Action pressed)
     {
         var rim = Image.Create(name + " Rim", pad, Rim, ButtonSize * 0.5f);
         rim.RectTransform.AnchoredPosition = position + new Vector2(0f, -8f);
         rim.RectTransform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        rim.RaycastTarget = false;
 
         var face = Image.Create(name, pad, Face, ButtonSize * 0.5f);
         face.RectTransform.AnchoredPosition = position;
         face.RectTransform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        face.SceneObject.AddComponent<DPadButton>().onPressed = pressed;
+        face.SceneObject.AddComponent<Button>().onClick.AddListener(pressed);
 
         var arrow = Image.Create("Arrow", face.Transform, Arrow);
+        arrow.RaycastTarget = false;
         arrow.Texture = ArrowTexture(quarterTurns);
         arrow.RectTransform.SizeDelta = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f);
     }

@@ -6,8 +6,8 @@ namespace Plankway.Game.Authoring;
 
 /// <summary>
 /// The level scene's interface: the in-play canvas (plate counter with its icon, level title,
-/// restart button, bonus coin counter), the input canvas with the direction pad, the fail and
-/// restart panels, and the plain win panel.
+/// restart button, bonus coin counter), the input canvas, the direction pad on a canvas of its
+/// own, the fail and restart panels, and the plain win panel.
 /// </summary>
 public static class LevelSceneInterface
 {
@@ -34,9 +34,10 @@ public static class LevelSceneInterface
         BuildRestartButton(level, info.Transform);
         BuildBonusCounter(level, ingame.Transform);
 
-        var input = Canvas.Create("Input Canvas", 20);
-        level.inputCanvas = input.SceneObject;
-        var pad = DPadTemplate.Build(input.Transform);
+        // Swipes need no drawing, so the input canvas is empty; the pad stays off it, or a
+        // bonus level, which switches this canvas off, would leave pad players without controls.
+        level.inputCanvas = Canvas.Create("Input Canvas", 20).SceneObject;
+        var pad = DPadTemplate.Build();
         pad.Toggle(false);
         level.dPadHandler = pad;
 

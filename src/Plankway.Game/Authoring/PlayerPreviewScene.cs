@@ -40,8 +40,7 @@ public sealed class PlayerPreviewScene : Component
         var camera = CameraRig.Build(start);
         preview.player = PlayerTemplate.Player.Instantiate(level.levelContainer, start, Quaternion.Identity).GetComponent<PlayerController>()!;
         camera.SetFollowingObject(preview.player.SceneObject, false);
-        var canvas = Canvas.Create("Input Canvas");
-        var pad = DPadTemplate.Build(canvas.Transform);
+        var pad = DPadTemplate.Build();
         pad.Toggle(PlayerPreferences.DPad);
     }
 

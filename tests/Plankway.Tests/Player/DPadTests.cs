@@ -6,6 +6,7 @@ using Plankway.Game;
 using Plankway.Game.Authoring;
 using Plankway.Game.Controls;
 using Plankway.Tests.Board;
+using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Player;
@@ -25,22 +26,27 @@ public class DPadTests
     static (TestBoard board, DPadHandler pad) Rig()
     {
         var board = TestBoard.Build(new FieldSpec(Room));
-        var canvas = Canvas.Create("Input Canvas");
-        var pad = DPadTemplate.Build(canvas.Transform);
+        var pad = DPadTemplate.Build();
         board.Host.Step();
         return (board, pad);
     }
 
-    static void Tap(TestBoard board, DPadHandler pad, string button)
+    static RectTransform Arrow(DPadHandler pad, string button) =>
+        Enumerable.Range(0, pad.Transform.ChildCount).Select(pad.Transform.GetChild)
+            .Single(t => t.SceneObject.Name == button).SceneObject.GetComponent<RectTransform>()!;
+
+    static Vector2 Centre(RectTransform rect) => rect.Canvas!.CanvasToScreen(rect.GetDrawRect().Center);
+
+    /// <summary>A real tap through the scripted pointer: down in one frame, up in the next.</summary>
+    static void TapAt(GameHost host, Vector2 screen)
     {
-        var face = Enumerable.Range(0, pad.Transform.ChildCount).Select(pad.Transform.GetChild).Single(t => t.SceneObject.Name == button);
-        var rect = face.SceneObject.GetComponent<RectTransform>()!;
-        var screen = rect.Canvas!.CanvasToScreen(rect.GetDrawRect().Center);
-        board.Host.Headless.Input.PointerDown(screen);
-        board.Host.Step();
-        board.Host.Headless.Input.PointerUp();
-        board.Host.Step();
+        host.Headless.Input.PointerDown(screen);
+        host.Step();
+        host.Headless.Input.PointerUp();
+        host.Step();
     }
+
+    static void Tap(TestBoard board, DPadHandler pad, string button) => TapAt(board.Host, Centre(Arrow(pad, button)));
 
     [Fact]
     public void Each_arrow_queues_its_direction_and_a_third_press_is_dropped()
@@ -68,6 +74,62 @@ public class DPadTests
         board.Player.BlockInput(false);
         Tap(board, pad, button);
         Assert.Equal(new[] { new Vector2Int(x, y) }, board.Player.movementCommands);
+    }
+
+    // The menu, the shops, the skin tutorial and the settings are drawn over the level; a tap on
+    // one of their buttons must not also reach an arrow under it and leave a move waiting for
+    // the screen to close.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(20)]
+    public void A_screen_over_the_pad_takes_the_tap_and_a_free_arrow_still_moves(int sortOrder)
+    {
+        var (board, pad) = Rig();
+        PlayerPreferences.DPad = true;
+        board.Player.BlockInput(false);
+        var screen = Canvas.Create("Screen Over The Pad", sortOrder);
+        var cover = Button.Create("Shop Button", screen.Transform, "Shop", Color.White);
+        var down = Arrow(pad, "Down");
+        cover.Rect().AnchoredPosition = screen.ScreenToCanvas(Centre(down)) - screen.CanvasRect.Size * 0.5f;
+        cover.Rect().SizeDelta = down.GetDrawRect().Size;
+        int clicks = 0;
+        cover.onClick.AddListener(() => clicks++);
+        board.Host.Step();
+
+        Tap(board, pad, "Down");
+        Assert.Equal(1, clicks);
+        Assert.Empty(board.Player.movementCommands);
+
+        Tap(board, pad, "Up");
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { Vector2Int.Up }, board.Player.movementCommands);
+    }
+
+    [Fact]
+    public void On_a_bonus_level_the_pad_shows_and_an_arrow_moves_the_character()
+    {
+        using var run = GameRun.Start();
+        run.Decline();
+        Assert.True(run.WaitForLevelReady());
+        PlayerPreferences.DPad = true;
+        var normal = run.Level;
+        run.Manager.bonusTheme = true;
+        run.Manager.LoadFittingLevel(false);
+        Assert.True(run.Host.RunUntil(() => LevelController.Instance is { levelReady: true } l && l != normal, 15f));
+        var level = run.Level;
+        Assert.True(level.isBonusLevel);
+        Assert.False(level.inputCanvas!.ActiveSelf);
+        Assert.True(level.dPadHandler!.SceneObject.ActiveInHierarchy);
+
+        var start = run.Player.Transform.Position;
+        TapAt(run.Host, Centre(Arrow(level.dPadHandler, "Up")));
+        Assert.True(run.Host.RunUntil(() => run.PlayerIdle, 10f));
+        Assert.True(run.Player.Transform.Position.Z > start.Z + 0.5f, "the character slid up the field");
+        Assert.True(level.firstMoveDone);
+        Assert.False(run.Manager.menuCanvas!.ActiveSelf);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
