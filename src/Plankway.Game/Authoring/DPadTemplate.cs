@@ -20,9 +20,10 @@ public static class DPadTemplate
 {
     /// <summary>Under the main menu (5), the shops (6), the skin tutorial (7), the in-play interface (10) and the settings (20).</summary>
     public const int SortOrder = 1;
-    const float ButtonSize = 210f;
+    const float ButtonSize = 180f;
     const float Spread = 215f;
-    static readonly Color Face = Color.FromHex("#FFFFFF").WithAlpha(0.9f);
+    // See-through enough that the board and the character stay readable under the pad.
+    static readonly Color Face = Color.FromHex("#FFFFFF").WithAlpha(0.55f);
     static readonly Color Rim = Color.FromHex("#0F4C5C").WithAlpha(0.25f);
     static readonly Color Arrow = Color.FromHex("#0F4C5C");
 
