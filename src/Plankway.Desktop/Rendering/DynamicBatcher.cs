@@ -116,46 +116,21 @@ public sealed unsafe class DynamicBatcher : IDisposable
 
     static void Write(ref RlMesh mesh, in Member member, int firstVertex, int firstIndex)
     {
-        var geometry = member.Geometry;
-        var world = member.World;
-        var renderer = member.Renderer;
-        // Normals go through the inverse transpose, so squashed spheres still shade right.
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var tint = renderer.EffectiveColor;
-        var uvScale = renderer.EffectiveTextureScale;
-        var uvOffset = renderer.EffectiveTextureOffset;
-        var positions = geometry.Vertices;
-        var normals = geometry.Normals;
-        var uvs = geometry.Uvs;
-        var colors = geometry.Colors;
-        bool hasUvs = uvs.Length == positions.Length, hasColors = colors.Length == positions.Length;
-
-        for (int i = 0; i < positions.Length; i++)
+        var baked = new BakedGeometry(member.Geometry, member.World, member.Renderer);
+        for (int i = 0; i < baked.VertexCount; i++)
         {
             int v = firstVertex + i;
-            var p = Vector3.Transform(positions[i], world);
-            var n = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
-            var uv = (hasUvs ? uvs[i] : Vector2.Zero) * uvScale + uvOffset;
-            var c = hasColors ? tint * colors[i] : tint;
+            var p = baked.Position(i);
+            var n = baked.Normal(i);
+            var uv = baked.Uv(i);
             mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;
             mesh.Normals[v * 3] = n.X; mesh.Normals[v * 3 + 1] = n.Y; mesh.Normals[v * 3 + 2] = n.Z;
             mesh.TexCoords[v * 2] = uv.X; mesh.TexCoords[v * 2 + 1] = uv.Y;
-            var (r, g, b, a) = c.ToBytes();
+            var (r, g, b, a) = baked.Color(i).ToBytes();
             mesh.Colors[v * 4] = r; mesh.Colors[v * 4 + 1] = g; mesh.Colors[v * 4 + 2] = b; mesh.Colors[v * 4 + 3] = a;
         }
-
-        // A mirroring transform turns the winding inside out: put it right again.
-        bool mirrored = world.GetDeterminant() < 0f;
-        var triangles = geometry.Triangles;
-        int count = triangles.Length - triangles.Length % 3;
-        for (int t = 0; t < count; t += 3)
-        {
-            int at = firstIndex + t;
-            mesh.Indices[at] = (ushort)(firstVertex + triangles[t]);
-            mesh.Indices[at + 1] = (ushort)(firstVertex + triangles[mirrored ? t + 2 : t + 1]);
-            mesh.Indices[at + 2] = (ushort)(firstVertex + triangles[mirrored ? t + 1 : t + 2]);
-        }
+        for (int t = 0; t < baked.IndexCount; t += 3)
+            for (int k = 0; k < 3; k++) mesh.Indices[firstIndex + t + k] = (ushort)(firstVertex + baked.Corner(t, k));
     }
 
     RlMesh Rent()

@@ -42,6 +42,9 @@ public static class PrimitiveGeometry
         return shared;
     }
 
+    /// <summary>Whether the mesh is a primitive that comes in more than one level of detail.</summary>
+    public static bool HasLevelsOfDetail(Mesh mesh) => IsRound(mesh.Shape);
+
     static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
 
     /// <summary>

@@ -52,7 +52,9 @@ public static class StaticBatcher
         foreach (var group in groups)
         {
             var builder = new BatchBuilder();
-            var far = new BatchBuilder();
+            // Only round shapes have a coarser form: a batch of boxes needs no far copy.
+            bool hasFarCopy = group.Renderers.Exists(r => PrimitiveGeometry.HasLevelsOfDetail(r.Mesh));
+            var far = hasFarCopy ? new BatchBuilder() : null;
             var members = new List<MeshRenderer>();
             foreach (var renderer in group.Renderers)
             {
@@ -62,12 +64,12 @@ public static class StaticBatcher
                 {
                     created.Add(Emit(root, group, builder, far, members, created.Count));
                     builder = new BatchBuilder();
-                    far = new BatchBuilder();
+                    far = hasFarCopy ? new BatchBuilder() : null;
                     members = new List<MeshRenderer>();
                 }
                 int hiddenFaces = hidden.GetValueOrDefault(renderer);
                 builder.Add(geometry, toWorld * worldToRoot, renderer, hiddenFaces);
-                far.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailLevels - 1), toWorld * worldToRoot, renderer, hiddenFaces);
+                far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailLevels - 1), toWorld * worldToRoot, renderer, hiddenFaces);
                 members.Add(renderer);
             }
             created.Add(Emit(root, group, builder, far, members, created.Count));
@@ -105,7 +107,7 @@ public static class StaticBatcher
         return created;
     }
 
-    static MeshRenderer Emit(Transform root, Group group, BatchBuilder builder, BatchBuilder far, List<MeshRenderer> members, int index)
+    static MeshRenderer Emit(Transform root, Group group, BatchBuilder builder, BatchBuilder? far, List<MeshRenderer> members, int index)
     {
         var obj = new SceneObject($"Static batch {index} ({group.Name})", root);
         var batch = obj.AddComponent<StaticBatch>();
@@ -114,7 +116,7 @@ public static class StaticBatcher
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.ToMesh($"static batch {index}");
         // Seen from afar, every round shape of the batch at its coarsest.
-        if (far.TriangleCount < builder.TriangleCount)
+        if (far != null && far.TriangleCount < builder.TriangleCount)
         {
             renderer.FarMesh = far.ToMesh($"static batch {index} (far)");
             renderer.FarDistance = FarDistance;
@@ -138,34 +140,19 @@ public static class StaticBatcher
         public void Add(Mesh geometry, Matrix4x4 toRoot, MeshRenderer renderer, int hiddenFaces = 0)
         {
             int first = positions.Count;
-            var vertices = geometry.Vertices;
-            var sourceNormals = MeshNormals.Of(geometry);
-            bool hasUvs = geometry.Uvs.Length == vertices.Length;
-            bool hasColors = geometry.Colors.Length == vertices.Length;
-            Matrix4x4.Invert(toRoot, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var tint = renderer.EffectiveColor;
-            var scale = renderer.EffectiveTextureScale;
-            var offset = renderer.EffectiveTextureOffset;
-
-            for (int i = 0; i < vertices.Length; i++)
+            var baked = new BakedGeometry(geometry, toRoot, renderer);
+            for (int i = 0; i < baked.VertexCount; i++)
             {
-                positions.Add(Vector3.Transform(vertices[i], toRoot));
-                var n = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
-                normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add((hasUvs ? geometry.Uvs[i] : Vector2.Zero) * scale + offset);
-                colors.Add(hasColors ? geometry.Colors[i] * tint : tint);
+                positions.Add(baked.Position(i));
+                normals.Add(baked.Normal(i));
+                uvs.Add(baked.Uv(i));
+                colors.Add(baked.Color(i));
             }
-            // A mirroring transform turns the winding inside out; swap two corners to keep faces outward.
-            bool mirrored = toRoot.GetDeterminant() < 0f;
-            var tris = geometry.Triangles;
-            for (int t = 0; t + 2 < tris.Length; t += 3)
+            for (int t = 0; t < baked.IndexCount; t += 3)
             {
                 // A box has two triangles (six indices) per face.
                 if (hiddenFaces != 0 && (hiddenFaces & (1 << (t / 6))) != 0) continue;
-                triangles.Add(first + tris[t]);
-                triangles.Add(first + (mirrored ? tris[t + 2] : tris[t + 1]));
-                triangles.Add(first + (mirrored ? tris[t + 1] : tris[t + 2]));
+                for (int k = 0; k < 3; k++) triangles.Add(first + baked.Corner(t, k));
             }
         }
 
