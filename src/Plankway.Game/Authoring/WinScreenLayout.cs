@@ -41,7 +41,7 @@ public static class WinScreenLayout
         next.onClick.AddListener(win.PlayNextLevel);
         win.continueButton = next.SceneObject;
 
-        win.coinReceiveCanvas = BuildCoinCanvas(parent, level);
+        win.coinReceiveCanvas = EndScreenParts.CoinCanvas(parent, level, "Coin Receive Canvas");
         panel.SetActive(false);
         return win;
     }
@@ -67,34 +67,6 @@ public static class WinScreenLayout
         UiKit.Place(value.RectTransform, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 110f));
         value.Alignment = TextAlignment.MiddleRight;
         return value;
-    }
-
-    static CoinReceiveCanvas BuildCoinCanvas(Transform parent, LevelController level)
-    {
-        var holder = RectTransform.Create("Coin Receive Canvas", parent);
-        holder.Stretch();
-        var canvas = holder.SceneObject.AddComponent<CoinReceiveCanvas>();
-        var pill = Image.Create("Coin Total", holder.Transform, UiKit.Ink.WithAlpha(0.85f), 60f);
-        UiKit.Place(pill.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(440f, 130f));
-        var icon = UiKit.Coin(pill.Transform, 104f);
-        UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(104f, 104f));
-        var total = UiKit.Counter(pill.Transform, "000", 84f);
-        total.RectTransform.AnchorMin = new Vector2(0.3f, 0f);
-        total.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        total.RectTransform.SizeDelta = new Vector2(-20f, 0f);
-        canvas.cointCounterText = total;
-        canvas.coinTarget = icon.RectTransform;
-
-        var pool = RectTransform.Create("Coin Pool", holder.Transform);
-        pool.Stretch();
-        canvas.coinPool = pool.Transform;
-        canvas.massCoinObject = MassCoinTemplate;
-        var sound = new SceneObject("Gold Flush", holder.Transform).AddComponent<AudioSource>();
-        sound.OutputGroup = level.soundAudioSource?.OutputGroup;
-        sound.Clip = LevelSounds.Get("sounds/gold_flush");
-        canvas.goldFlushSound = sound;
-        holder.SceneObject.SetActive(false);
-        return canvas;
     }
 
     public static readonly ObjectTemplate MassCoinTemplate = new("Mass Coin", parent =>
