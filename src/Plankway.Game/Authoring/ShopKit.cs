@@ -34,6 +34,28 @@ public static class ShopKit
     }
 
     /// <summary>A coin followed by a bold amount, centred together on the parent.</summary>
+    /// <summary>
+    /// A list entry of a shop: a root of the entry's size carrying <typeparamref name="T"/>
+    /// and the pop-in, a soft shadow, and the card that is the entry's button. Returns the
+    /// entry and the card's face to dress.
+    /// </summary>
+    public static (T Entry, Transform Face) EntryCard<T>(Transform parent, string name, Vector2 size, float cornerRadius,
+        float shadowDrop, float popInStagger, Func<T, Action> onClick) where T : Component, new()
+    {
+        var root = RectTransform.Create(name, parent);
+        root.SizeDelta = size;
+        var entry = root.SceneObject.AddComponent<T>();
+        root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = popInStagger;
+        var shadow = Image.Create("Shadow", root.Transform, UiStyle.Ink.WithAlpha(0.3f), cornerRadius);
+        shadow.RectTransform.Stretch();
+        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -shadowDrop);
+        shadow.RaycastTarget = false;
+        var card = Button.Create("Card", root.Transform, "", UiStyle.Card, cornerRadius);
+        card.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        card.onClick.AddListener(onClick(entry));
+        return (entry, card.Transform);
+    }
+
     public static Text CoinAmount(Transform parent, string amount, float size)
     {
         var coin = UiKit.Coin(parent, size);

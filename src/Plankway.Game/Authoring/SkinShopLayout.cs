@@ -83,18 +83,7 @@ public static class SkinShopLayout
 
     static SceneObject BuildEntry(Transform parent)
     {
-        var root = RectTransform.Create("Skin Entry", parent);
-        root.SizeDelta = EntrySize;
-        var entry = root.SceneObject.AddComponent<SkinEntry>();
-        root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = 0.025f;
-        var shadow = Image.Create("Shadow", root.Transform, UiStyle.Ink.WithAlpha(0.3f), 44f);
-        shadow.RectTransform.Stretch();
-        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
-        shadow.RaycastTarget = false;
-        var card = Button.Create("Card", root.Transform, "", UiStyle.Card, 44f);
-        card.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        card.onClick.AddListener(entry.OnButtonClick);
-        var face = card.Transform;
+        var (entry, face) = ShopKit.EntryCard<SkinEntry>(parent, "Skin Entry", EntrySize, 44f, 10f, 0.025f, e => e.OnButtonClick);
 
         var back = Image.Create("Preview Back", face, PreviewBack, 34f);
         UiStyle.Place(back.RectTransform, ShopKit.Top, new Vector2(0f, -140f), new Vector2(264f, 250f));
@@ -145,7 +134,7 @@ public static class SkinShopLayout
         entry.skinRenderer = body;
         entry.earParent = ears;
         booth.SetActive(false);
-        return root.SceneObject;
+        return entry.SceneObject;
     }
 
     static void Padlock(Transform parent, Vector2 position)

@@ -55,18 +55,7 @@ public static class ThemeShopLayout
 
     static SceneObject BuildEntry(Transform parent)
     {
-        var root = RectTransform.Create("Theme Entry", parent);
-        root.SizeDelta = EntrySize;
-        var entry = root.SceneObject.AddComponent<ThemeEntry>();
-        root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = 0.04f;
-        var shadow = Image.Create("Shadow", root.Transform, UiStyle.Ink.WithAlpha(0.3f), 48f);
-        shadow.RectTransform.Stretch();
-        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -12f);
-        shadow.RaycastTarget = false;
-        var card = Button.Create("Card", root.Transform, "", UiStyle.Card, 48f);
-        card.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        card.onClick.AddListener(entry.OnButtonClick);
-        var face = card.Transform;
+        var (entry, face) = ShopKit.EntryCard<ThemeEntry>(parent, "Theme Entry", EntrySize, 48f, 12f, 0.04f, e => e.OnButtonClick);
 
         var frame = Image.Create("Thumbnail Frame", face, UiStyle.WoodDark, 36f);
         UiStyle.Place(frame.RectTransform, ShopKit.Top, new Vector2(0f, -200f), new Vector2(400f, 340f));
@@ -94,6 +83,6 @@ public static class ThemeShopLayout
 
         entry.checkMark = ShopKit.CheckMark(face, new Vector2(1f, 1f), new Vector2(-40f, -40f), 100f);
         entry.checkMark.SetActive(false);
-        return root.SceneObject;
+        return entry.SceneObject;
     }
 }
