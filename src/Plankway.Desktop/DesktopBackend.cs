@@ -20,6 +20,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public const int DefaultHeight = 960;
     public const float MaxFrameDelta = 0.1f;
     public const string Title = "Plankway";
+    /// <summary>Triangles between flushes on a software rasterizer (about six a frame in play; each costs a little).</summary>
+    public const int SoftwareFlushTriangles = 2000;
 
     readonly SceneWalker walker = new();
     readonly TextureCache textures = new();
@@ -37,6 +39,9 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         // Line breaks and link taps are laid out with the font the window draws.
         Plankway.Engine.UI.Text.Measurer = measurer;
         sceneRenderer = new SceneRenderer(textures, targets, fonts);
+        // A software rasterizer only starts on the pixels once commands are flushed: flushing
+        // along the way lets its threads draw the board while this thread sends the rest.
+        if (GraphicsAdapter.IsSoftware(GraphicsAdapter.RendererName())) sceneRenderer.FlushEveryTriangles = SoftwareFlushTriangles;
         uiRenderer = new UiRenderer(textures, targets, fonts, measurer);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFrameRate();

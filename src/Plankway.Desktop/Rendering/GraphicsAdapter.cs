@@ -32,4 +32,9 @@ public static class GraphicsAdapter
 
     [DllImport("libGL.so.1")]
     static extern IntPtr glGetString(uint name);
+
+    [DllImport("libGL.so.1")]
+    static extern void glFlush();
+
+    public static void Flush() => glFlush();
 }

@@ -51,6 +51,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether small moving pieces are merged per frame (off only to measure what it saves).</summary>
     public bool DynamicBatching { get; set; } = true;
 
+    /// <summary>
+    /// Hands the rasterizer what has been sent so far after about this many triangles (0: only
+    /// at the end of the frame). A software rasterizer starts on a frame's pixels only when
+    /// the commands are flushed; flushing along the way lets its threads fill pixels while
+    /// this thread still transforms and sorts the rest of the frame.
+    /// </summary>
+    public int FlushEveryTriangles { get; set; }
+    int sinceFlush;
+
     public int DrawCalls { get; private set; }
     /// <summary>Triangles sent down in the last frame (before back faces are dropped).</summary>
     public int Triangles { get; private set; }
@@ -62,6 +71,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         dynamic.BeginFrame();
         DrawCalls = 0;
         Triangles = 0;
+        sinceFlush = 0;
         var cameras = scene.TextureCameras;
         for (int i = 0; i < cameras.Count; i++) DrawIntoTexture(scene, cameras[i]);
 
@@ -127,6 +137,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         End3D();
     }
 
+    /// <summary>Counts triangles just sent and flushes once enough have gathered.</summary>
+    void Sent(int triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+        sinceFlush += triangles;
+        if (FlushEveryTriangles <= 0 || sinceFlush < FlushEveryTriangles) return;
+        Rlgl.DrawRenderBatchActive();
+        GraphicsAdapter.Flush();
+        sinceFlush = 0;
+    }
+
     bool TryBatch(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
@@ -154,8 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var mesh = dynamic.Fill(group, ref next);
                 if (mesh.TriangleCount == 0) break;
                 Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-                DrawCalls++;
-                Triangles += mesh.TriangleCount;
+                Sent(mesh.TriangleCount);
             }
         }
     }
@@ -189,8 +210,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < parts.Count; i++)
         {
             Raylib.DrawMesh(parts[i], material, model);
-            DrawCalls++;
-            Triangles += parts[i].TriangleCount;
+            Sent(parts[i].TriangleCount);
         }
         if (mirrored) Rlgl.SetCullFace(CullFront);
     }

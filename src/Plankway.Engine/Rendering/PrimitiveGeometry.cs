@@ -14,18 +14,21 @@ public static class PrimitiveGeometry
     /// Round shapes come in levels of detail: a bush's berry or a character's eye, a few
     /// pixels on screen, needs no more than a big tree crown's smoothness, and a character
     /// filling a shop's preview needs more. Level 0 is the smoothest; each further level has
-    /// fewer segments round and fewer rings.
+    /// fewer segments round and fewer rings. The coarsest, four-sided, is for what is only a
+    /// few pixels across: a field far ahead, a shape far off.
     /// </summary>
-    public const int DetailLevels = 4;
-    static readonly int[] RoundSegmentsAt = { 24, 12, 8, 6 };
-    static readonly int[] SphereRingsAt = { 16, 8, 6, 4 };
+    public const int DetailLevels = 5;
+    /// <summary>The level of the copies of merged batches drawn far away.</summary>
+    public const int FarDetail = DetailLevels - 1;
+    static readonly int[] RoundSegmentsAt = { 24, 12, 8, 6, 4 };
+    static readonly int[] SphereRingsAt = { 16, 8, 6, 4, 3 };
     /// <summary>
     /// The smallest size (largest extent, in world units) drawn at each level when merged for
-    /// the game's camera; the smoothest level is for close-ups only.
+    /// the game's camera; the smoothest level is for close-ups only, the coarsest for the far copy.
     /// </summary>
     static readonly float[] SmallestSizeAt = { float.PositiveInfinity, 0.55f, 0.22f, 0f };
     /// <summary>The same on screen, in pixels: the middle two are about what those sizes come to on the board.</summary>
-    static readonly float[] SmallestPixelsAt = { 120f, 32f, 12f, 0f };
+    static readonly float[] SmallestPixelsAt = { 120f, 32f, 12f, 5f };
 
     static readonly Lazy<Mesh>[,] Shared = BuildShared();
 
@@ -57,9 +60,9 @@ public static class PrimitiveGeometry
     /// <summary>The level of detail for a shape whose largest extent is <paramref name="size"/> world units.</summary>
     public static int DetailFor(float size)
     {
-        for (int detail = 0; detail < DetailLevels - 1; detail++)
+        for (int detail = 0; detail < SmallestSizeAt.Length; detail++)
             if (size >= SmallestSizeAt[detail]) return detail;
-        return DetailLevels - 1;
+        return SmallestSizeAt.Length - 1;
     }
 
     /// <summary>
@@ -76,7 +79,7 @@ public static class PrimitiveGeometry
     /// </summary>
     public static int DetailForPixels(float pixels)
     {
-        for (int detail = 0; detail < DetailLevels - 1; detail++)
+        for (int detail = 0; detail < SmallestPixelsAt.Length; detail++)
             if (pixels >= SmallestPixelsAt[detail]) return detail;
         return DetailLevels - 1;
     }
@@ -153,12 +156,14 @@ public static class PrimitiveGeometry
                 b.Vertex(n * 0.5f, n, new Vector2(u, v));
             }
         }
+        // The rings next to the poles are fans: their quads' other halves would have no area.
         int row = segments + 1;
         for (int ring = 0; ring < rings; ring++)
             for (int seg = 0; seg < segments; seg++)
             {
                 int a = ring * row + seg;
-                b.QuadIndices(a, a + row, a + row + 1, a + 1);
+                if (ring != rings - 1) b.Triangle(a, a + row, a + row + 1);
+                if (ring != 0) b.Triangle(a, a + row + 1, a + 1);
             }
         return b.ToMesh();
     }
@@ -197,7 +202,9 @@ public static class PrimitiveGeometry
         for (int seg = 0; seg < segments; seg++)
         {
             int a = start + seg * 2;
-            b.QuadIndices(a, a + 1, a + 3, a + 2);
+            // A cone's wall meets in its tip: one triangle per segment.
+            if (top > 0f) b.Triangle(a, a + 1, a + 3);
+            b.Triangle(a, a + 3, a + 2);
         }
     }
 

@@ -69,7 +69,7 @@ public static class StaticBatcher
                 }
                 int hiddenFaces = hidden.GetValueOrDefault(renderer);
                 builder.Add(geometry, toWorld * worldToRoot, renderer, hiddenFaces);
-                far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailLevels - 1), toWorld * worldToRoot, renderer, hiddenFaces);
+                far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.FarDetail), toWorld * worldToRoot, renderer, hiddenFaces);
                 members.Add(renderer);
             }
             created.Add(Emit(root, group, builder, far, members, created.Count));

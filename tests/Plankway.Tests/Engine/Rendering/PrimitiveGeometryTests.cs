@@ -63,7 +63,7 @@ public class PrimitiveGeometryTests
         Assert.Same(PrimitiveGeometry.GeometryOf(Mesh.Cube, 0), PrimitiveGeometry.GeometryOf(Mesh.Cube, detail));
     }
 
-    // On screen: a character filling a shop's preview is drawn smoothest, an eye of a few pixels coarsest.
+    // On screen: a character filling a shop's preview is drawn smoothest, a speck of a few pixels coarsest.
     [Theory]
     [InlineData(300f, 0)]
     [InlineData(120f, 0)]
@@ -72,7 +72,9 @@ public class PrimitiveGeometryTests
     [InlineData(31f, 2)]
     [InlineData(12f, 2)]
     [InlineData(11f, 3)]
-    [InlineData(0f, 3)]
+    [InlineData(5f, 3)]
+    [InlineData(4.9f, 4)]
+    [InlineData(0f, 4)]
     public void Detail_on_screen_follows_the_size_in_pixels(float pixels, int detail) =>
         Assert.Equal(detail, PrimitiveGeometry.DetailForPixels(pixels));
 

@@ -158,7 +158,7 @@ public class StaticBatcherTests
 
         Assert.NotNull(far);
         Assert.Equal(StaticBatcher.FarDistance, batch.FarDistance);
-        int coarse = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.DetailLevels - 1).Triangles.Length;
+        int coarse = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.FarDetail).Triangles.Length;
         int smooth = PrimitiveGeometry.GeometryOf(Mesh.Sphere, PrimitiveGeometry.DetailFor(0.8f)).Triangles.Length;
         Assert.Equal(batch.Mesh.Triangles.Length - smooth + coarse, far!.Triangles.Length);
         static (Vector3, Vector3) Bounds(Mesh m) => (m.Vertices.Aggregate(Vector3.Min), m.Vertices.Aggregate(Vector3.Max));
