@@ -9,12 +9,13 @@ namespace Plankway.Desktop.Rendering;
 /// <summary>
 /// Gathers the small opaque renderers of a view that still move or change — the plates on
 /// their cells, the character's body parts, the special cells — and draws those that share a
-/// texture and lighting as one mesh, rebuilt every frame in world space. A draw call costs
+/// texture and lighting as one mesh in world space, gathered anew every frame. A draw call costs
 /// about as much as a few hundred triangles on a software rasterizer, and a level shows
 /// dozens of such pieces. Tint, texture scale and offset are baked into the vertices, so
-/// differently coloured pieces still share a draw. Nothing is allocated once warm: the
-/// groups and the GPU meshes are kept and reused, and each GPU mesh is filled at most once
-/// a frame (rewriting a buffer the rasterizer still reads would make it wait).
+/// differently coloured pieces still share a draw. A run of pieces that is just as it was
+/// when a mesh was last filled with it is drawn from that mesh again (see
+/// <see cref="MergedMeshSlots"/>): in most frames only the character moves. Nothing is
+/// allocated once warm: the groups and the GPU meshes are kept and reused.
 /// </summary>
 public sealed unsafe class DynamicBatcher : IDisposable
 {
@@ -24,18 +25,11 @@ public sealed unsafe class DynamicBatcher : IDisposable
     const int VertexCapacity = 16384;
     const int IndexCapacity = VertexCapacity * 3;
 
-    internal readonly struct Member(MeshRenderer renderer, Mesh geometry, Matrix4x4 world)
-    {
-        public readonly MeshRenderer Renderer = renderer;
-        public readonly Mesh Geometry = geometry;
-        public readonly Matrix4x4 World = world;
-    }
-
     public sealed class Group
     {
         internal Texture? Texture;
         internal bool Unlit;
-        internal readonly List<Member> Members = new();
+        internal readonly List<MergedPiece> Members = new();
         public Texture? Key => Texture;
         public bool IsUnlit => Unlit;
         public int Count => Members.Count;
@@ -43,9 +37,9 @@ public sealed unsafe class DynamicBatcher : IDisposable
     }
 
     readonly List<Group> groups = new();
-    readonly List<RlMesh> pool = new();
+    readonly MergedMeshSlots slots = new();
+    readonly List<RlMesh> meshes = new();
     int activeGroups;
-    int poolUsed;
 
     public int GroupCount => activeGroups;
     public Group GroupAt(int index) => groups[index];
@@ -57,7 +51,7 @@ public sealed unsafe class DynamicBatcher : IDisposable
         && geometry.Triangles.Length >= 3;
 
     /// <summary>Every GPU mesh may be filled again: the last frame has been presented.</summary>
-    public void BeginFrame() => poolUsed = 0;
+    public void BeginFrame() => slots.BeginFrame();
 
     /// <summary>Forgets the last view's groups (keeping their lists).</summary>
     public void BeginView()
@@ -72,7 +66,7 @@ public sealed unsafe class DynamicBatcher : IDisposable
 
     public void Add(MeshRenderer renderer, Mesh geometry, in Matrix4x4 world, Texture? texture, bool unlit)
     {
-        GroupFor(texture, unlit).Members.Add(new Member(renderer, geometry, world));
+        GroupFor(texture, unlit).Members.Add(new MergedPiece(renderer, geometry, world));
     }
 
     Group GroupFor(Texture? texture, bool unlit)
@@ -93,16 +87,28 @@ public sealed unsafe class DynamicBatcher : IDisposable
     /// </summary>
     public RlMesh Fill(Group group, ref int next)
     {
-        var mesh = Rent();
-        int vertices = 0, indices = 0;
+        int start = next, vertices = 0, indices = 0;
         for (; next < group.Members.Count; next++)
         {
-            var member = group.Members[next];
-            var geometry = member.Geometry;
+            var geometry = group.Members[next].Geometry;
             if (vertices + geometry.Vertices.Length > VertexCapacity || indices + geometry.Triangles.Length > IndexCapacity) break;
-            Write(ref mesh, member, vertices, indices);
             vertices += geometry.Vertices.Length;
             indices += geometry.Triangles.Length - geometry.Triangles.Length % 3;
+        }
+        if (next == start) return default;
+        int slot = slots.Take(group.Members, start, next - start, out bool mustFill);
+        if (slot == meshes.Count) meshes.Add(NewMesh());
+        if (!mustFill) return meshes[slot];
+
+        var mesh = meshes[slot];
+        vertices = 0;
+        indices = 0;
+        for (int i = start; i < next; i++)
+        {
+            var member = group.Members[i];
+            Write(ref mesh, member, vertices, indices);
+            vertices += member.Geometry.Vertices.Length;
+            indices += member.Geometry.Triangles.Length - member.Geometry.Triangles.Length % 3;
         }
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * 2 * sizeof(float), 0);
@@ -111,10 +117,11 @@ public sealed unsafe class DynamicBatcher : IDisposable
         Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
         mesh.VertexCount = vertices;
         mesh.TriangleCount = indices / 3;
+        meshes[slot] = mesh;
         return mesh;
     }
 
-    static void Write(ref RlMesh mesh, in Member member, int firstVertex, int firstIndex)
+    static void Write(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex)
     {
         var baked = new BakedGeometry(member.Geometry, member.World, member.Renderer);
         for (int i = 0; i < baked.VertexCount; i++)
@@ -133,25 +140,21 @@ public sealed unsafe class DynamicBatcher : IDisposable
             for (int k = 0; k < 3; k++) mesh.Indices[firstIndex + t + k] = (ushort)(firstVertex + baked.Corner(t, k));
     }
 
-    RlMesh Rent()
+    static RlMesh NewMesh()
     {
-        if (poolUsed == pool.Count)
-        {
-            var mesh = new RlMesh(VertexCapacity, IndexCapacity / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            mesh.AllocColors();
-            mesh.AllocIndices();
-            Raylib.UploadMesh(ref mesh, true);
-            pool.Add(mesh);
-        }
-        return pool[poolUsed++];
+        var mesh = new RlMesh(VertexCapacity, IndexCapacity / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in pool) Raylib.UnloadMesh(mesh);
-        pool.Clear();
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        meshes.Clear();
     }
 }

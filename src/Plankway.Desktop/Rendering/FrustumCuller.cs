@@ -39,6 +39,12 @@ public sealed class FrustumCuller
     public bool IsVisible(MeshRenderer renderer)
     {
         var (centre, radius) = WorldSphere(renderer);
+        return IsVisible(centre, radius);
+    }
+
+    /// <summary>Whether any of the sphere round <paramref name="centre"/> lies inside the view.</summary>
+    public bool IsVisible(Vector3 centre, float radius)
+    {
         for (int i = 0; i < 6; i++)
         {
             var p = planes[i];

@@ -131,7 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
-            DrawCalls += labels.Draw(scene.Labels, camera);
+            DrawCalls += labels.Draw(scene.Labels, camera, culler);
             Rlgl.EnableBackfaceCulling();
         }
         End3D();

@@ -11,7 +11,8 @@ namespace Plankway.Desktop.Rendering;
 /// them and the perspective sizes them by distance. Labels go from the farthest to the
 /// nearest without writing depth (they are see-through between the letters); the outline is
 /// the text drawn a few times around itself, under the letters. All glyphs come from the one
-/// font atlas, so rlgl sends them in a single batch.
+/// font atlas, so rlgl sends them in a single batch. Labels out of view (the multipliers of
+/// the end run while the character is still at the start) are not sent at all.
 /// </summary>
 public sealed unsafe class WorldTextRenderer
 {
@@ -33,7 +34,7 @@ public sealed unsafe class WorldTextRenderer
     public WorldTextRenderer(FontLibrary fonts) => this.fonts = fonts;
 
     /// <summary>Draws the labels the camera sees; returns the draw calls issued.</summary>
-    public int Draw(List<WorldText> labels, Camera camera)
+    public int Draw(List<WorldText> labels, Camera camera, FrustumCuller culler)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -52,14 +53,16 @@ public sealed unsafe class WorldTextRenderer
         Rlgl.DisableDepthMask();
         var cameraRight = camera.Transform.Right;
         var cameraUp = camera.Transform.Up;
-        for (int i = 0; i < sorted.Count; i++) DrawLabel(sorted[i].Label, cameraRight, cameraUp);
+        bool sent = false;
+        for (int i = 0; i < sorted.Count; i++) sent |= DrawLabel(sorted[i].Label, cameraRight, cameraUp, culler);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
-        return 1;
+        return sent ? 1 : 0;
     }
 
-    void DrawLabel(WorldText label, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Sends a label's glyphs; false when it lies out of view and nothing was sent.</summary>
+    bool DrawLabel(WorldText label, Vector3 cameraRight, Vector3 cameraUp, FrustumCuller culler)
     {
         int count = Decode(label.Content);
         var t = label.Transform;
@@ -71,12 +74,16 @@ public sealed unsafe class WorldTextRenderer
         float glyphScale = size / font.BaseSize;
         float spacing = fonts.Spacing(size);
         float width = Measure(font, count, glyphScale, spacing);
+        float reach = label.OutlineColor != null ? MathF.Max(label.OutlineWidth, 0f) * size : 0f;
+        // The text block's half-diagonal (the outline included) bounds it, whichever way it faces.
+        // Glyphs may reach a little past the line (accents, descenders): a line's height is spare.
+        float radius = right.Length() * (width * 0.5f + size * 0.25f + reach) + up.Length() * (size + reach);
+        if (!culler.IsVisible(t.Position, radius)) return false;
         // The text block's top-left corner, so that the block is centred on the object.
         var origin = t.Position - right * (width * 0.5f) + up * (size * 0.5f);
 
         if (label.OutlineColor is { } outline && label.OutlineWidth > 0f)
         {
-            float reach = label.OutlineWidth * size;
             var color = ToRaylib(outline.WithAlpha(outline.A * label.Color.A));
             for (int i = 0; i < OutlineDirections.Length; i++)
             {
@@ -85,6 +92,7 @@ public sealed unsafe class WorldTextRenderer
             }
         }
         DrawGlyphs(font, count, origin, right, up, glyphScale, spacing, ToRaylib(label.Color));
+        return true;
     }
 
     int Decode(string text)

@@ -12,6 +12,10 @@ public sealed class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    // The world matrix as last composed. While it is valid so are those of all ancestors, so
+    // a change only walks down as far as matrices are valid.
+    Matrix4x4 localToWorld;
+    bool localToWorldValid;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -25,9 +29,22 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform; lets the renderer cache static geometry.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Version++; } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Version++; } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+
+    void Changed()
+    {
+        Version++;
+        InvalidateWorld();
+    }
+
+    void InvalidateWorld()
+    {
+        if (!localToWorldValid) return;
+        localToWorldValid = false;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateWorld();
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -80,8 +97,11 @@ public sealed class Transform
     {
         get
         {
+            if (localToWorldValid) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            localToWorld = Parent == null ? local : local * Parent.LocalToWorldMatrix;
+            localToWorldValid = true;
+            return localToWorld;
         }
     }
 
@@ -103,6 +123,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        InvalidateWorld();
         if (parent != null) SceneObject.MoveToScene(parent.SceneObject.Scene);
 
         if (worldPositionStays)
@@ -115,7 +136,7 @@ public sealed class Transform
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
-        Version++;
+        Changed();
         SceneObject.HierarchyActiveChanged(wasActive);
     }
 
@@ -149,6 +170,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        InvalidateWorld();
     }
 
     public override string ToString() => $"Transform({SceneObject.Name})";

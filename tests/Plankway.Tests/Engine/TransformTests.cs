@@ -53,6 +53,30 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_world_matrix_follows_every_change_above_a_transform_after_it_was_read()
+    {
+        GameHost.CreateHeadless();
+        var root = new SceneObject("root").Transform;
+        var middle = new SceneObject("middle", root).Transform;
+        var leaf = new SceneObject("leaf", middle).Transform;
+        var other = new SceneObject("other").Transform;
+        other.Position = new Vector3(0, 0, 50);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Vector3 World() => leaf.LocalToWorldMatrix.Translation;
+
+        Near(new Vector3(1, 0, 0), World());
+        root.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), World());
+        middle.LocalEulerAngles = new Vector3(0, 90, 0);   // +x turns to -z
+        Near(new Vector3(0, 5, -1), World());
+        root.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(0, 5, -2), World());
+        middle.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(0, 0, 49), World());
+        Near(leaf.Position, World());
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_ancestor()
     {
         GameHost.CreateHeadless();
