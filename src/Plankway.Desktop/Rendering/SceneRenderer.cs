@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly List<Transparent> transparent = new();
+    readonly List<MeshRenderer> opaque = new();
     RlMaterial material;
     Vector3 viewPosition;
     float pixelsPerUnit;
@@ -117,9 +118,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (!camera.Sees(r.SceneObject) || !culler.IsVisible(r)) continue;
             if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
-            else if (!DynamicBatching || !TryBatch(r)) DrawRenderer(r);
+            else if (!DynamicBatching || !TryBatch(r)) opaque.Add(r);
         }
-        DrawBatches();
+        // What stands on top first, so that what it hides is never shaded: the merged small
+        // pieces stand on the board, the board lies on the water.
+        DrawBatches(merged: true);
+        for (int i = 0; i < opaque.Count; i++) DrawRenderer(opaque[i]);
+        opaque.Clear();
+        DrawBatches(merged: false);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -158,11 +164,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    void DrawBatches()
+    /// <summary>Draws the groups of several pieces as merged meshes, or those of a single renderer (the water, say) as they are.</summary>
+    void DrawBatches(bool merged)
     {
         for (int g = 0; g < dynamic.GroupCount; g++)
         {
             var group = dynamic.GroupAt(g);
+            if (merged != group.Count > 1) continue;
             if (group.Count == 1)
             {
                 DrawRenderer(group[0]);
