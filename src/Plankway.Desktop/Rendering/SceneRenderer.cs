@@ -49,6 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly FrustumCuller culler = new();
     readonly DynamicBatcher dynamic = new();
+    readonly DynamicBatcher seeThrough = new();
     /// <summary>Whether small moving pieces are merged per frame (off only to measure what it saves).</summary>
     public bool DynamicBatching { get; set; } = true;
 
@@ -70,6 +71,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         dynamic.BeginFrame();
+        seeThrough.BeginFrame();
         DrawCalls = 0;
         Triangles = 0;
         sinceFlush = 0;
@@ -130,7 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
+            DrawTransparent();
             Rlgl.EnableDepthMask();
         }
         if (scene.Labels.Count > 0)
@@ -171,22 +173,63 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var group = dynamic.GroupAt(g);
             if (merged != group.Count > 1) continue;
-            if (group.Count == 1)
+            if (group.Count == 1) DrawRenderer(group[0]);
+            else DrawMerged(dynamic, group);
+        }
+    }
+
+    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group)
+    {
+        shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (int next = 0; next < group.Count;)
+        {
+            var mesh = batcher.Fill(group, ref next);
+            if (mesh.TriangleCount == 0) break;
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            Sent(mesh.TriangleCount);
+        }
+    }
+
+    /// <summary>
+    /// The see-through renderers, farthest first. Neighbours in that order that share a texture
+    /// and lighting (the shadows under the character and the buoys) go down as one merged mesh
+    /// holding them in the same order, which blends just as drawing them one by one would.
+    /// </summary>
+    void DrawTransparent()
+    {
+        for (int i = 0; i < transparent.Count;)
+        {
+            var first = transparent[i].Renderer;
+            int end = i + 1;
+            if (Mergeable(first, out _))
+                while (end < transparent.Count && Mergeable(transparent[end].Renderer, out _)
+                       && ReferenceEquals(transparent[end].Renderer.EffectiveTexture, first.EffectiveTexture)
+                       && (transparent[end].Renderer.Material?.Unlit ?? false) == (first.Material?.Unlit ?? false))
+                    end++;
+            if (end - i == 1)
             {
-                DrawRenderer(group[0]);
+                DrawRenderer(first);
+                i++;
                 continue;
             }
-            shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            for (int next = 0; next < group.Count;)
+            seeThrough.BeginView();
+            for (; i < end; i++)
             {
-                var mesh = dynamic.Fill(group, ref next);
-                if (mesh.TriangleCount == 0) break;
-                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-                Sent(mesh.TriangleCount);
+                var r = transparent[i].Renderer;
+                Mergeable(r, out var geometry);
+                seeThrough.Add(r, geometry, r.Transform.LocalToWorldMatrix, r.EffectiveTexture, r.Material?.Unlit ?? false);
             }
+            DrawMerged(seeThrough, seeThrough.GroupAt(0));
         }
+    }
+
+    /// <summary>Whether a renderer can join a merged mesh, and the geometry it would bring.</summary>
+    bool Mergeable(MeshRenderer r, out Plankway.Engine.Mesh geometry)
+    {
+        geometry = PrimitiveGeometry.GeometryOf(r.Mesh, DetailOnScreen(r.Mesh, r.Transform.LocalToWorldMatrix));
+        return r.FarMesh == null && DynamicBatcher.Accepts(geometry);
     }
 
     /// <summary>A round shape's level of detail by how large it comes out on screen in this view.</summary>
@@ -259,6 +302,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         dynamic.Dispose();
+        seeThrough.Dispose();
         shader.Dispose();
     }
 }

@@ -22,6 +22,12 @@ public static class StaticBatcher
     /// </summary>
     public const float FarDistance = 18f;
 
+    /// <summary>
+    /// Round shapes narrower than this (world units) are left out of the coarse copy: stems and
+    /// eyes come to a pixel or less from there.
+    /// </summary>
+    public const float FarSmallest = 0.05f;
+
     readonly record struct GroupKey(Texture? Texture, bool Unlit);
 
     sealed class Group(GroupKey key, string name)
@@ -35,9 +41,10 @@ public static class StaticBatcher
     /// Merges every active, visible, opaque mesh renderer under <paramref name="root"/> (itself
     /// included) into batch objects parented to the root, and marks the originals
     /// <see cref="MeshRenderer.IsStaticBatched"/>. Renderers merged before and the batches
-    /// themselves are not merged again. Faces of boxes that touch face to face are left out of
-    /// the batches, and with <paramref name="dropUndersides"/> every face pointing straight
-    /// down (for a scene only ever seen from above). Returns the new batches' renderers.
+    /// themselves are not merged again. Left out of the batches are the faces of boxes that
+    /// touch face to face, the triangles lying inside a box of the merge, and with
+    /// <paramref name="dropUndersides"/> every face pointing straight down (for a scene only
+    /// ever seen from above). Returns the new batches' renderers.
     /// </summary>
     public static List<MeshRenderer> Combine(Transform root, bool dropUndersides = false)
     {
@@ -49,6 +56,7 @@ public static class StaticBatcher
 
         Matrix4x4.Invert(root.LocalToWorldMatrix, out var worldToRoot);
         var hidden = HiddenFaces.Find(groups.SelectMany(g => g.Renderers), worldToRoot, dropUndersides);
+        var hiddenTriangles = new HiddenTriangles(groups.SelectMany(g => g.Renderers), dropUndersides);
         foreach (var group in groups)
         {
             var builder = new BatchBuilder();
@@ -68,8 +76,9 @@ public static class StaticBatcher
                     members = new List<MeshRenderer>();
                 }
                 int hiddenFaces = hidden.GetValueOrDefault(renderer);
-                builder.Add(geometry, toWorld * worldToRoot, renderer, hiddenFaces);
-                far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.FarDetail), toWorld * worldToRoot, renderer, hiddenFaces);
+                builder.Add(geometry, toWorld, worldToRoot, renderer, hiddenFaces, hiddenTriangles);
+                if (PrimitiveGeometry.RoundExtent(renderer.Mesh, toWorld) is 0f or >= FarSmallest)
+                    far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.FarDetail), toWorld, worldToRoot, renderer, hiddenFaces, hiddenTriangles);
                 members.Add(renderer);
             }
             created.Add(Emit(root, group, builder, far, members, created.Count));
@@ -136,11 +145,15 @@ public static class StaticBatcher
         public int VertexCount => positions.Count;
         public int TriangleCount => triangles.Count / 3;
 
-        /// <summary>Adds a renderer's triangles, less those of the box faces set in <paramref name="hiddenFaces"/>.</summary>
-        public void Add(Mesh geometry, Matrix4x4 toRoot, MeshRenderer renderer, int hiddenFaces = 0)
+        /// <summary>
+        /// Adds a renderer's vertices and its triangles, less those of the box faces set in
+        /// <paramref name="hiddenFaces"/> and those <paramref name="hiddenTriangles"/> finds hidden.
+        /// </summary>
+        public void Add(Mesh geometry, Matrix4x4 toWorld, Matrix4x4 worldToRoot, MeshRenderer renderer, int hiddenFaces, HiddenTriangles hiddenTriangles)
         {
             int first = positions.Count;
-            var baked = new BakedGeometry(geometry, toRoot, renderer);
+            var baked = new BakedGeometry(geometry, toWorld * worldToRoot, renderer);
+            var world = new BakedGeometry(geometry, toWorld, renderer);
             for (int i = 0; i < baked.VertexCount; i++)
             {
                 positions.Add(baked.Position(i));
@@ -152,6 +165,7 @@ public static class StaticBatcher
             {
                 // A box has two triangles (six indices) per face.
                 if (hiddenFaces != 0 && (hiddenFaces & (1 << (t / 6))) != 0) continue;
+                if (hiddenTriangles.IsHidden(renderer, world.Position(world.Corner(t, 0)), world.Position(world.Corner(t, 1)), world.Position(world.Corner(t, 2)))) continue;
                 for (int k = 0; k < 3; k++) triangles.Add(first + baked.Corner(t, k));
             }
         }
