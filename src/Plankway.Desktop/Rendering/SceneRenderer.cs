@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     const long EvictAfterFrames = 600;
 
     readonly SceneShader shader = new();
+    readonly MeshDrawer drawer;
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
     readonly RenderTargetCache targets;
@@ -42,6 +43,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.textures = textures;
         this.targets = targets;
         labels = new WorldTextRenderer(fonts);
+        drawer = new MeshDrawer(shader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         if (!shader.IsValid) Log.Warning("The scene shader did not compile; meshes are drawn unshaded.");
@@ -112,6 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         culler.SetView(view, projection);
 
         Begin3D(view, projection);
+        if (shader.IsValid) drawer.Begin(ViewMath.ToRaylib(view), ViewMath.ToRaylib(projection));
         transparent.Clear();
         dynamic.BeginView();
         var renderers = scene.Renderers;
@@ -135,6 +138,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawTransparent();
             Rlgl.EnableDepthMask();
         }
+        drawer.End();
         if (scene.Labels.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -187,7 +191,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var mesh = batcher.Fill(group, ref next);
             if (mesh.TriangleCount == 0) break;
-            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            DrawMesh(mesh, Matrix4x4.Identity);
             Sent(mesh.TriangleCount);
         }
     }
@@ -260,10 +264,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (mirrored) Rlgl.SetCullFace(CullBack);
         for (int i = 0; i < parts.Count; i++)
         {
-            Raylib.DrawMesh(parts[i], material, model);
+            DrawMesh(parts[i], model);
             Sent(parts[i].TriangleCount);
         }
         if (mirrored) Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>Through our lean path, or raylib's material draw when our shader failed to build.</summary>
+    void DrawMesh(Raylib_cs.Mesh mesh, Matrix4x4 raylibModel)
+    {
+        if (shader.IsValid) drawer.Draw(mesh, material.Maps[(int)MaterialMapIndex.Albedo].Texture, raylibModel);
+        else Raylib.DrawMesh(mesh, material, raylibModel);
     }
 
     static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
