@@ -21,6 +21,11 @@ public sealed unsafe class DynamicBatcher : IDisposable
 {
     /// <summary>Larger meshes are drawn on their own: copying them would cost more than their draw call.</summary>
     public const int MaxMemberVertices = 400;
+    /// <summary>
+    /// A steady piece (a static batch) is copied only when the run it is in changes, so it may
+    /// be as large as a whole merged mesh.
+    /// </summary>
+    public const int MaxSteadyVertices = VertexCapacity;
     /// <summary>Vertices of one GPU mesh (16-bit indices).</summary>
     const int VertexCapacity = 16384;
     const int IndexCapacity = VertexCapacity * 3;
@@ -30,7 +35,10 @@ public sealed unsafe class DynamicBatcher : IDisposable
         internal Texture? Texture;
         internal bool Unlit;
         internal readonly List<MergedPiece> Members = new();
+        internal int Steady;
         public Texture? Key => Texture;
+        /// <summary>The steady pieces come first, members 0 to this count; the moving ones follow.</summary>
+        public int SteadyCount => Steady;
         public bool IsUnlit => Unlit;
         public int Count => Members.Count;
         public MeshRenderer this[int index] => Members[index].Renderer;
@@ -45,8 +53,8 @@ public sealed unsafe class DynamicBatcher : IDisposable
     public Group GroupAt(int index) => groups[index];
 
     /// <summary>Whether a renderer with this geometry may join a batch.</summary>
-    public static bool Accepts(Mesh geometry) =>
-        geometry.Vertices.Length is > 0 and <= MaxMemberVertices
+    public static bool Accepts(Mesh geometry, bool steady = false) =>
+        geometry.Vertices.Length > 0 && geometry.Vertices.Length <= (steady ? MaxSteadyVertices : MaxMemberVertices)
         && geometry.Normals.Length == geometry.Vertices.Length
         && geometry.Triangles.Length >= 3;
 
@@ -59,14 +67,22 @@ public sealed unsafe class DynamicBatcher : IDisposable
         for (int i = 0; i < activeGroups; i++)
         {
             groups[i].Members.Clear();
+            groups[i].Steady = 0;
             groups[i].Texture = null;
         }
         activeGroups = 0;
     }
 
-    public void Add(MeshRenderer renderer, Mesh geometry, in Matrix4x4 world, Texture? texture, bool unlit)
+    /// <summary>
+    /// Adds a piece to the group of its texture and lighting. Steady pieces (static batches)
+    /// are kept apart from moving ones, so that their merged meshes stay as they are while the
+    /// moving pieces' meshes are filled anew.
+    /// </summary>
+    public void Add(MeshRenderer renderer, Mesh geometry, in Matrix4x4 world, Texture? texture, bool unlit, bool steady = false)
     {
-        GroupFor(texture, unlit).Members.Add(new MergedPiece(renderer, geometry, world));
+        var group = GroupFor(texture, unlit);
+        if (steady) group.Members.Insert(group.Steady++, new MergedPiece(renderer, geometry, world));
+        else group.Members.Add(new MergedPiece(renderer, geometry, world));
     }
 
     Group GroupFor(Texture? texture, bool unlit)
@@ -82,13 +98,14 @@ public sealed unsafe class DynamicBatcher : IDisposable
 
     /// <summary>
     /// Fills a GPU mesh with members of <paramref name="group"/> from <paramref name="next"/>
-    /// on, as many as fit, and moves <paramref name="next"/> past them. The mesh is in world
-    /// space: draw it with the identity transform, a white tint and no texture transform.
+    /// on and before <paramref name="end"/>, as many as fit, and moves <paramref name="next"/>
+    /// past them. The mesh is in world space: draw it with the identity transform, a white
+    /// tint and no texture transform.
     /// </summary>
-    public RlMesh Fill(Group group, ref int next)
+    public RlMesh Fill(Group group, ref int next, int end)
     {
         int start = next, vertices = 0, indices = 0;
-        for (; next < group.Members.Count; next++)
+        for (; next < end; next++)
         {
             var geometry = group.Members[next].Geometry;
             if (vertices + geometry.Vertices.Length > VertexCapacity || indices + geometry.Triangles.Length > IndexCapacity) break;

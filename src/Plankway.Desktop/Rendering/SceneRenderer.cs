@@ -10,9 +10,12 @@ namespace Plankway.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's mesh renderers and world labels through each camera: first the cameras
 /// that draw into textures (skin previews), then the main camera to the screen. Opaque
-/// renderers go first, then transparent ones from back to front, then the labels. See
-/// <see cref="ViewMath.View"/> for the mirror that keeps the game's right on the right of the
-/// screen.
+/// renderers go first (the small moving pieces, then the board, then single large pieces such
+/// as the water), then transparent ones from back to front, then the labels. The board's
+/// static batches join the per-frame merge as steady pieces: the batches of one texture come
+/// to a single draw, and their merged mesh is filled again only when the set in view changes.
+/// See <see cref="ViewMath.View"/> for the mirror that keeps the game's right on the right of
+/// the screen.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -127,10 +130,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // What stands on top first, so that what it hides is never shaded: the merged small
         // pieces stand on the board, the board lies on the water.
-        DrawBatches(merged: true);
+        DrawBatches(Pass.Moving);
+        DrawBatches(Pass.Steady);
         for (int i = 0; i < opaque.Count; i++) DrawRenderer(opaque[i]);
         opaque.Clear();
-        DrawBatches(merged: false);
+        DrawBatches(Pass.Single);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -164,32 +168,52 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool TryBatch(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
-        var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, DetailOnScreen(r.Mesh, world));
-        if (!DynamicBatcher.Accepts(geometry)) return false;
-        dynamic.Add(r, geometry, world, r.EffectiveTexture, r.Material?.Unlit ?? false);
+        bool steady = r.IsStaticBatch;
+        var mesh = steady ? MeshAtDistance(r) : r.Mesh;
+        var geometry = PrimitiveGeometry.GeometryOf(mesh, DetailOnScreen(mesh, world));
+        if (!DynamicBatcher.Accepts(geometry, steady)) return false;
+        dynamic.Add(r, geometry, world, r.EffectiveTexture, r.Material?.Unlit ?? false, steady);
         return true;
     }
 
-    /// <summary>Draws the groups of several pieces as merged meshes, or those of a single renderer (the water, say) as they are.</summary>
-    void DrawBatches(bool merged)
+    /// <summary>The renderer's mesh, or its coarse copy when it lies far enough away.</summary>
+    Plankway.Engine.Mesh MeshAtDistance(MeshRenderer r) =>
+        r.FarMesh != null && culler.DistanceTo(r, viewPosition) > r.FarDistance ? r.FarMesh : r.Mesh;
+
+    enum Pass { Moving, Steady, Single }
+
+    /// <summary>
+    /// One pass over the merged groups: the moving pieces (plates, the character, special
+    /// cells), the steady ones (the board's batches), or the groups of a single renderer
+    /// (the water, say), which are drawn as they are.
+    /// </summary>
+    void DrawBatches(Pass pass)
     {
         for (int g = 0; g < dynamic.GroupCount; g++)
         {
             var group = dynamic.GroupAt(g);
-            if (merged != group.Count > 1) continue;
-            if (group.Count == 1) DrawRenderer(group[0]);
-            else DrawMerged(dynamic, group);
+            if (group.Count == 1)
+            {
+                bool steady = group.SteadyCount == 1;
+                if (pass == Pass.Single && !steady || pass == Pass.Steady && steady) DrawRenderer(group[0]);
+            }
+            else if (pass == Pass.Moving) DrawMerged(dynamic, group, group.SteadyCount, group.Count);
+            else if (pass == Pass.Steady) DrawMerged(dynamic, group, 0, group.SteadyCount);
         }
     }
 
-    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group)
+    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group) => DrawMerged(batcher, group, 0, group.Count);
+
+    /// <summary>Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged meshes.</summary>
+    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group, int from, int to)
     {
+        if (from >= to) return;
         shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        for (int next = 0; next < group.Count;)
+        for (int next = from; next < to;)
         {
-            var mesh = batcher.Fill(group, ref next);
+            var mesh = batcher.Fill(group, ref next, to);
             if (mesh.TriangleCount == 0) break;
             DrawMesh(mesh, Matrix4x4.Identity);
             Sent(mesh.TriangleCount);
@@ -250,7 +274,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawRenderer(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorldMatrix;
-        var mesh = r.FarMesh != null && culler.DistanceTo(r, viewPosition) > r.FarDistance ? r.FarMesh : r.Mesh;
+        var mesh = MeshAtDistance(r);
         var parts = meshes.Get(mesh, DetailOnScreen(mesh, world), frame);
         if (parts.Count == 0) return;
         var c = r.EffectiveColor;

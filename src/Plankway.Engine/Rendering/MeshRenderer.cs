@@ -18,6 +18,8 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
     /// <summary>Set by the static batcher once this renderer's geometry has been merged.</summary>
     public bool IsStaticBatched { get; internal set; }
+    /// <summary>Set on the renderer of a batch the static batcher made: it never moves or changes.</summary>
+    public bool IsStaticBatch { get; internal set; }
 
     public bool HasPropertyBlock => block != null && !block.IsEmpty;
 

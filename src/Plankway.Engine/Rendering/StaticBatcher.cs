@@ -123,6 +123,7 @@ public static class StaticBatcher
         batch.sources.AddRange(members);
         foreach (var member in members) member.IsStaticBatched = true;
         var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.IsStaticBatch = true;
         renderer.Mesh = builder.ToMesh($"static batch {index}");
         // Seen from afar, every round shape of the batch at its coarsest.
         if (far != null && far.TriangleCount < builder.TriangleCount)
