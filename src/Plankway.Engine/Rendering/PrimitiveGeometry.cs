@@ -14,14 +14,15 @@ public static class PrimitiveGeometry
     /// Round shapes come in levels of detail: a bush's berry or a character's eye, a few
     /// pixels on screen, needs no more than a big tree crown's smoothness, and a character
     /// filling a shop's preview needs more. Level 0 is the smoothest; each further level has
-    /// fewer segments round and fewer rings. The coarsest, four-sided, is for what is only a
-    /// few pixels across: a field far ahead, a shape far off.
+    /// fewer segments round and no more rings (a ball a dozen to thirty pixels across, a rock
+    /// or a bush on the board, reads as round with four). The coarsest, four-sided, is for what
+    /// is only a few pixels across: a field far ahead, a shape far off.
     /// </summary>
     public const int DetailLevels = 5;
     /// <summary>The level of the copies of merged batches drawn far away.</summary>
     public const int FarDetail = DetailLevels - 1;
     static readonly int[] RoundSegmentsAt = { 24, 12, 8, 6, 4 };
-    static readonly int[] SphereRingsAt = { 16, 8, 6, 4, 3 };
+    static readonly int[] SphereRingsAt = { 16, 8, 4, 4, 3 };
     /// <summary>
     /// The smallest size (largest extent, in world units) drawn at each level when merged for
     /// the game's camera; the smoothest level is for close-ups only, the coarsest for the far copy.
