@@ -25,10 +25,11 @@ public static class PrimitiveGeometry
     static readonly int[] SphereRingsAt = { 16, 8, 4, 4, 3 };
     /// <summary>
     /// The smallest size (largest extent, in world units) drawn at each level when merged for
-    /// the game's camera; the smoothest level is for close-ups only, the coarsest for the far copy.
+    /// the game's camera; the smoothest level is for close-ups only, the coarsest for the far
+    /// copy and for what is a few pixels across on the board (stems, a snowman's eyes).
     /// </summary>
-    static readonly float[] SmallestSizeAt = { float.PositiveInfinity, 0.55f, 0.22f, 0f };
-    /// <summary>The same on screen, in pixels: the middle two are about what those sizes come to on the board.</summary>
+    static readonly float[] SmallestSizeAt = { float.PositiveInfinity, 0.55f, 0.22f, 0.09f, 0f };
+    /// <summary>The same on screen, in pixels: these are about what those sizes come to on the board.</summary>
     static readonly float[] SmallestPixelsAt = { 120f, 32f, 12f, 5f };
 
     static readonly Lazy<Mesh>[,] Shared = BuildShared();

@@ -48,7 +48,9 @@ public class PrimitiveGeometryTests
     [InlineData(0.5f, 2)]
     [InlineData(0.22f, 2)]
     [InlineData(0.2f, 3)]
-    [InlineData(0f, 3)]
+    [InlineData(0.09f, 3)]
+    [InlineData(0.05f, 4)]
+    [InlineData(0f, 4)]
     public void Detail_follows_the_drawn_size(float size, int detail)
     {
         Assert.Equal(detail, PrimitiveGeometry.DetailFor(size));
