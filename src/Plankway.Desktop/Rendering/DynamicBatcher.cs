@@ -123,7 +123,8 @@ public sealed unsafe class DynamicBatcher : IDisposable
         for (int i = start; i < next; i++)
         {
             var member = group.Members[i];
-            Write(ref mesh, member, vertices, indices);
+            if (member.Renderer.IsStaticBatch) WriteSteady(ref mesh, member, vertices, indices);
+            else Write(ref mesh, member, vertices, indices);
             vertices += member.Geometry.Vertices.Length;
             indices += member.Geometry.Triangles.Length - member.Geometry.Triangles.Length % 3;
         }
@@ -155,6 +156,68 @@ public sealed unsafe class DynamicBatcher : IDisposable
         }
         for (int t = 0; t < baked.IndexCount; t += 3)
             for (int k = 0; k < 3; k++) mesh.Indices[firstIndex + t + k] = (ushort)(firstVertex + baked.Corner(t, k));
+    }
+
+    /// <summary>A steady piece baked once: its world-space vertices as the GPU mesh takes them.</summary>
+    sealed class SteadyBake
+    {
+        public MergedPiece Piece;
+        public float[] Positions = Array.Empty<float>(), Normals = Array.Empty<float>(), Uvs = Array.Empty<float>();
+        public byte[] Colors = Array.Empty<byte>();
+        public int[] Corners = Array.Empty<int>();
+    }
+
+    // Weak: the batches of an unloaded level must not be kept alive here.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<MeshRenderer, SteadyBake> steadyBakes = new();
+
+    /// <summary>
+    /// A static batch is baked into world space once and copied from then on: it joins a new
+    /// run of pieces each time the set in view changes, and baking its thousands of vertices
+    /// anew would make those frames stutter.
+    /// </summary>
+    void WriteSteady(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex)
+    {
+        if (!steadyBakes.TryGetValue(member.Renderer, out var bake) || !bake.Piece.Equals(member))
+        {
+            bake = Bake(member);
+            steadyBakes.AddOrUpdate(member.Renderer, bake);
+        }
+        int n = bake.Positions.Length / 3;
+        bake.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices + firstVertex * 3, n * 3));
+        bake.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals + firstVertex * 3, n * 3));
+        bake.Uvs.AsSpan().CopyTo(new Span<float>(mesh.TexCoords + firstVertex * 2, n * 2));
+        bake.Colors.AsSpan().CopyTo(new Span<byte>(mesh.Colors + firstVertex * 4, n * 4));
+        var corners = bake.Corners;
+        for (int i = 0; i < corners.Length; i++) mesh.Indices[firstIndex + i] = (ushort)(firstVertex + corners[i]);
+    }
+
+    static SteadyBake Bake(in MergedPiece member)
+    {
+        var baked = new BakedGeometry(member.Geometry, member.World, member.Renderer);
+        int n = baked.VertexCount;
+        var bake = new SteadyBake
+        {
+            Piece = member,
+            Positions = new float[n * 3],
+            Normals = new float[n * 3],
+            Uvs = new float[n * 2],
+            Colors = new byte[n * 4],
+            Corners = new int[baked.IndexCount],
+        };
+        for (int i = 0; i < n; i++)
+        {
+            var p = baked.Position(i);
+            var normal = baked.Normal(i);
+            var uv = baked.Uv(i);
+            bake.Positions[i * 3] = p.X; bake.Positions[i * 3 + 1] = p.Y; bake.Positions[i * 3 + 2] = p.Z;
+            bake.Normals[i * 3] = normal.X; bake.Normals[i * 3 + 1] = normal.Y; bake.Normals[i * 3 + 2] = normal.Z;
+            bake.Uvs[i * 2] = uv.X; bake.Uvs[i * 2 + 1] = uv.Y;
+            var (r, g, b, a) = baked.Color(i).ToBytes();
+            bake.Colors[i * 4] = r; bake.Colors[i * 4 + 1] = g; bake.Colors[i * 4 + 2] = b; bake.Colors[i * 4 + 3] = a;
+        }
+        for (int t = 0; t < baked.IndexCount; t += 3)
+            for (int k = 0; k < 3; k++) bake.Corners[t + k] = baked.Corner(t, k);
+        return bake;
     }
 
     static RlMesh NewMesh()
