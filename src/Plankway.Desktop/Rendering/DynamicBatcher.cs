@@ -142,20 +142,25 @@ public sealed unsafe class DynamicBatcher : IDisposable
     static void Write(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex)
     {
         var baked = new BakedGeometry(member.Geometry, member.World, member.Renderer);
+        WriteVertices(baked, mesh.Vertices + firstVertex * 3, mesh.Normals + firstVertex * 3, mesh.TexCoords + firstVertex * 2, mesh.Colors + firstVertex * 4);
+        for (int t = 0; t < baked.IndexCount; t += 3)
+            for (int k = 0; k < 3; k++) mesh.Indices[firstIndex + t + k] = (ushort)(firstVertex + baked.Corner(t, k));
+    }
+
+    /// <summary>A piece's vertices as the GPU mesh takes them, from the given places on.</summary>
+    static void WriteVertices(in BakedGeometry baked, float* positions, float* normals, float* uvs, byte* colors)
+    {
         for (int i = 0; i < baked.VertexCount; i++)
         {
-            int v = firstVertex + i;
             var p = baked.Position(i);
             var n = baked.Normal(i);
             var uv = baked.Uv(i);
-            mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;
-            mesh.Normals[v * 3] = n.X; mesh.Normals[v * 3 + 1] = n.Y; mesh.Normals[v * 3 + 2] = n.Z;
-            mesh.TexCoords[v * 2] = uv.X; mesh.TexCoords[v * 2 + 1] = uv.Y;
+            positions[i * 3] = p.X; positions[i * 3 + 1] = p.Y; positions[i * 3 + 2] = p.Z;
+            normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
+            uvs[i * 2] = uv.X; uvs[i * 2 + 1] = uv.Y;
             var (r, g, b, a) = baked.Color(i).ToBytes();
-            mesh.Colors[v * 4] = r; mesh.Colors[v * 4 + 1] = g; mesh.Colors[v * 4 + 2] = b; mesh.Colors[v * 4 + 3] = a;
+            colors[i * 4] = r; colors[i * 4 + 1] = g; colors[i * 4 + 2] = b; colors[i * 4 + 3] = a;
         }
-        for (int t = 0; t < baked.IndexCount; t += 3)
-            for (int k = 0; k < 3; k++) mesh.Indices[firstIndex + t + k] = (ushort)(firstVertex + baked.Corner(t, k));
     }
 
     /// <summary>A steady piece baked once: its world-space vertices as the GPU mesh takes them.</summary>
@@ -204,17 +209,9 @@ public sealed unsafe class DynamicBatcher : IDisposable
             Colors = new byte[n * 4],
             Corners = new int[baked.IndexCount],
         };
-        for (int i = 0; i < n; i++)
-        {
-            var p = baked.Position(i);
-            var normal = baked.Normal(i);
-            var uv = baked.Uv(i);
-            bake.Positions[i * 3] = p.X; bake.Positions[i * 3 + 1] = p.Y; bake.Positions[i * 3 + 2] = p.Z;
-            bake.Normals[i * 3] = normal.X; bake.Normals[i * 3 + 1] = normal.Y; bake.Normals[i * 3 + 2] = normal.Z;
-            bake.Uvs[i * 2] = uv.X; bake.Uvs[i * 2 + 1] = uv.Y;
-            var (r, g, b, a) = baked.Color(i).ToBytes();
-            bake.Colors[i * 4] = r; bake.Colors[i * 4 + 1] = g; bake.Colors[i * 4 + 2] = b; bake.Colors[i * 4 + 3] = a;
-        }
+        fixed (float* positions = bake.Positions, normals = bake.Normals, uvs = bake.Uvs)
+        fixed (byte* colors = bake.Colors)
+            WriteVertices(baked, positions, normals, uvs, colors);
         for (int t = 0; t < baked.IndexCount; t += 3)
             for (int k = 0; k < 3; k++) bake.Corners[t + k] = baked.Corner(t, k);
         return bake;
