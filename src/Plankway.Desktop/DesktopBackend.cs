@@ -6,21 +6,21 @@ using Raylib_cs;
 
 namespace Plankway.Desktop;
 
+/// <summary>Multisampling of the window: on unless software draws it, always, or never.</summary>
+public enum Antialiasing { Auto, On, Off }
+
 /// <summary>
 /// The game's window: a resizable portrait raylib window with its devices, the 3D renderer and
 /// the interface renderer. Deliberately no high-DPI flag: its reported sizes change after a
 /// resize, and the canvas already scales from the window size.
 /// </summary>
-/// <summary>Multisampling of the window: on unless software draws it, always, or never.</summary>
-public enum Antialiasing { Auto, On, Off }
-
 public sealed class DesktopBackend : IHostBackend, IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const float MaxFrameDelta = 0.1f;
     public const string Title = "Plankway";
-    /// <summary>Triangles between flushes on a software rasterizer (about six a frame in play; each costs a little).</summary>
+    /// <summary>Triangles between flushes on a software rasterizer (a few a frame in play: each wakes the rasterizer's threads).</summary>
     public const int SoftwareFlushTriangles = 2000;
 
     readonly SceneWalker walker = new();

@@ -202,8 +202,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group) => DrawMerged(batcher, group, 0, group.Count);
-
     /// <summary>Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged meshes.</summary>
     void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group, int from, int to)
     {
@@ -230,34 +228,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < transparent.Count;)
         {
             var first = transparent[i].Renderer;
-            int end = i + 1;
-            if (Mergeable(first, out _))
-                while (end < transparent.Count && Mergeable(transparent[end].Renderer, out _)
-                       && ReferenceEquals(transparent[end].Renderer.EffectiveTexture, first.EffectiveTexture)
-                       && (transparent[end].Renderer.Material?.Unlit ?? false) == (first.Material?.Unlit ?? false))
-                    end++;
-            if (end - i == 1)
+            seeThrough.BeginView();
+            for (int next = i; next < transparent.Count; next++)
+            {
+                var r = transparent[next].Renderer;
+                if (next > i && (!ReferenceEquals(r.EffectiveTexture, first.EffectiveTexture)
+                                 || (r.Material?.Unlit ?? false) != (first.Material?.Unlit ?? false))) break;
+                var geometry = PrimitiveGeometry.GeometryOf(r.Mesh, DetailOnScreen(r.Mesh, r.Transform.LocalToWorldMatrix));
+                if (r.FarMesh != null || !DynamicBatcher.Accepts(geometry)) break;
+                seeThrough.Add(r, geometry, r.Transform.LocalToWorldMatrix, r.EffectiveTexture, r.Material?.Unlit ?? false);
+            }
+            var run = seeThrough.GroupCount > 0 ? seeThrough.GroupAt(0) : null;
+            if (run == null || run.Count == 1)
             {
                 DrawRenderer(first);
                 i++;
                 continue;
             }
-            seeThrough.BeginView();
-            for (; i < end; i++)
-            {
-                var r = transparent[i].Renderer;
-                Mergeable(r, out var geometry);
-                seeThrough.Add(r, geometry, r.Transform.LocalToWorldMatrix, r.EffectiveTexture, r.Material?.Unlit ?? false);
-            }
-            DrawMerged(seeThrough, seeThrough.GroupAt(0));
+            DrawMerged(seeThrough, run, 0, run.Count);
+            i += run.Count;
         }
-    }
-
-    /// <summary>Whether a renderer can join a merged mesh, and the geometry it would bring.</summary>
-    bool Mergeable(MeshRenderer r, out Plankway.Engine.Mesh geometry)
-    {
-        geometry = PrimitiveGeometry.GeometryOf(r.Mesh, DetailOnScreen(r.Mesh, r.Transform.LocalToWorldMatrix));
-        return r.FarMesh == null && DynamicBatcher.Accepts(geometry);
     }
 
     /// <summary>A round shape's level of detail by how large it comes out on screen in this view.</summary>
