@@ -12,7 +12,19 @@ public static class Platform
     public static IReviewService Review { get; set; } = new LocalReviewService();
     public static ISocialSdk Social { get; set; } = new LocalSocialSdk();
     public static IBackendServices Backend { get; set; } = new LocalBackendServices(() => null);
-    public static string ApplicationVersion { get; set; } = "1.0.0";
+    /// <summary>The version the build was stamped with (set once for every project of the solution).</summary>
+    public static string ApplicationVersion { get; set; } = BuildVersion;
+
+    public static string BuildVersion { get; } = ReadBuildVersion();
+
+    static string ReadBuildVersion()
+    {
+        var attribute = (System.Reflection.AssemblyInformationalVersionAttribute?)Attribute.GetCustomAttribute(
+            typeof(Platform).Assembly, typeof(System.Reflection.AssemblyInformationalVersionAttribute));
+        var text = attribute?.InformationalVersion ?? "0.0.0";
+        int plus = text.IndexOf('+');
+        return plus < 0 ? text : text[..plus];
+    }
     /// <summary>The platform name as phones report it; "Desktop" here.</summary>
     public static string SystemName { get; set; } = "Desktop";
 
@@ -24,5 +36,6 @@ public static class Platform
         Review = new LocalReviewService();
         Social = new LocalSocialSdk();
         Backend = new LocalBackendServices(() => null);
+        ApplicationVersion = BuildVersion;
     }
 }
