@@ -13,9 +13,10 @@ public static class Platform
     public static ISocialSdk Social { get; set; } = new LocalSocialSdk();
     public static IBackendServices Backend { get; set; } = new LocalBackendServices(() => null);
     /// <summary>The version the build was stamped with (set once for every project of the solution).</summary>
-    public static string ApplicationVersion { get; set; } = BuildVersion;
-
     public static string BuildVersion { get; } = ReadBuildVersion();
+
+    // Declared after BuildVersion: static initialisers run in text order.
+    public static string ApplicationVersion { get; set; } = BuildVersion;
 
     static string ReadBuildVersion()
     {
