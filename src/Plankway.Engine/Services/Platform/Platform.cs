@@ -37,6 +37,5 @@ public static class Platform
         Review = new LocalReviewService();
         Social = new LocalSocialSdk();
         Backend = new LocalBackendServices(() => null);
-        ApplicationVersion = BuildVersion;
     }
 }
