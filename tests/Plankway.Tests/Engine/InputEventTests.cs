@@ -1,0 +1,70 @@
+using System.Numerics;
+using Plankway.Engine;
+using Plankway.Engine.UI;
+using Plankway.Tests.Engine.UI;
+using Xunit;
+
+namespace Plankway.Tests.Engine;
+
+/// <summary>Presses and releases that fall inside one frame, as trackpad taps and synthetic clicks arrive.</summary>
+[Collection("Game")]
+public class InputEventTests
+{
+    [Fact]
+    public void A_click_inside_one_frame_begins_in_that_frame_and_ends_in_the_next()
+    {
+        var host = GameHost.CreateHeadless();
+        var input = host.Headless.Input;
+        var seen = new List<string>();
+        void Frame()
+        {
+            host.Step();
+            seen.Add($"{(Input.GetMouseButtonDown(0) ? "down" : "")}{(Input.GetMouseButtonUp(0) ? "up" : "")}"
+                + (Input.TouchCount > 0 ? $" {Input.GetTouch(0).Phase} {Input.GetTouch(0).Position}" : ""));
+        }
+
+        input.QuickClick(new Vector2(300, 400)); Frame();
+        input.PointerMove(new Vector2(310, 420)); Frame();
+        Frame();
+
+        Assert.Equal(new[] { "down Began <300, 400>", "up Ended <300, 400>", "" }, seen);
+    }
+
+    [Fact]
+    public void A_key_tapped_inside_one_frame_is_down_once_then_up()
+    {
+        var host = GameHost.CreateHeadless();
+        host.Headless.Input.TapKey(Key.Enter);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.Enter) && Input.GetKey(Key.Enter));
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.Enter) && !Input.GetKey(Key.Enter) && !Input.GetKeyDown(Key.Enter));
+    }
+
+    // Ten quick clicks, one per frame, on a button: ten clicks, as ten slow ones would give.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_quick_click_on_a_button_is_one_click(bool quick)
+    {
+        var host = GameHost.CreateHeadless();
+        var canvas = Canvas.Create("canvas");
+        var button = EventSystemTests.Box(canvas.Transform, "toggle", 100, 100, 400, 200).SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var input = host.Headless.Input;
+        var at = new Vector2(300, 200);
+        for (int i = 0; i < 10; i++)
+        {
+            if (quick) input.QuickClick(at);
+            else
+            {
+                input.PointerDown(at); host.Step();
+                input.PointerUp();
+            }
+            host.Step();
+            host.Step();
+        }
+        Assert.Equal(10, clicks);
+    }
+}
