@@ -12,8 +12,8 @@ namespace Plankway.Engine.UI;
 public sealed class FocusNavigator
 {
     /// <summary>Canvas units between the button's edge and the ring.</summary>
-    public const float RingGap = 14f;
-    public const float RingThickness = 9f;
+    public const float RingGap = 16f;
+    public const float RingThickness = 12f;
     /// <summary>Buttons whose centres differ by less than this height count as one row in screen order.</summary>
     const float RowTolerance = 40f;
 
@@ -24,6 +24,9 @@ public sealed class FocusNavigator
     readonly List<Button> candidates = new();
     NavigationScreen? screen;
     Image? ring;
+    // Until the player moves the focus, it goes to the screen's named button as soon as that
+    // shows (a continue button that appears after a moment).
+    bool movedByPlayer;
 
     /// <summary>The ring's colour; the game sets one that fits its look.</summary>
     public static Color RingColor
@@ -73,6 +76,7 @@ public sealed class FocusNavigator
         {
             screen = top;
             Focused = null;
+            movedByPlayer = false;
         }
         if (Input.PointerMoved || Input.GetMouseButtonDown(0)) RingVisible = false;
         if (screen == null)
@@ -82,21 +86,26 @@ public sealed class FocusNavigator
         }
         CollectCandidates(screen);
         if (Focused != null && !candidates.Contains(Focused)) Focused = null;
-        if (Focused == null && !screen.ArrowsPlay) Focused = DefaultOf(screen);
+        if ((Focused == null || !movedByPlayer) && !screen.ArrowsPlay) Focused = DefaultOf(screen);
         ReadActions(screen);
         ShowRing();
     }
 
     void ReadActions(NavigationScreen top)
     {
-        bool used = false;
+        bool used = false, moved = false;
         if (!top.ArrowsPlay && InputActions.TakeDirection(out var direction))
         {
             Focused = Nearest(direction) ?? Focused;
-            used = true;
+            moved = true;
         }
-        if (InputActions.Take(InputAction.Next)) { Focused = Step(+1); used = true; }
-        if (InputActions.Take(InputAction.Previous)) { Focused = Step(-1); used = true; }
+        if (InputActions.Take(InputAction.Next)) { Focused = Step(+1); moved = true; }
+        if (InputActions.Take(InputAction.Previous)) { Focused = Step(-1); moved = true; }
+        if (moved)
+        {
+            used = true;
+            movedByPlayer = true;
+        }
         if (Focused != null && InputActions.Take(InputAction.Confirm))
         {
             used = true;
@@ -212,13 +221,5 @@ public sealed class FocusNavigator
         image.RingWidth = RingThickness;
         image.RaycastTarget = false;
         return image;
-    }
-
-    internal void Reset()
-    {
-        Focused = null;
-        screen = null;
-        ring = null;
-        RingVisible = false;
     }
 }

@@ -11,8 +11,23 @@ public sealed class NavigationScreen : Component
 
     static NavigationScreen() => GameHost.OnReset += enabledScreens.Clear;
 
+    Button[] backButtons = Array.Empty<Button>();
+
     /// <summary>Pressed by "back" (Esc, Backspace, pad B); none leaves back to whatever lies under the screen.</summary>
-    public Button? BackButton { get; set; }
+    public Button? BackButton
+    {
+        get
+        {
+            // A screen in several states names a way out for each; the one showing is pressed.
+            foreach (var button in backButtons)
+                if (button != null && !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable) return button;
+            return null;
+        }
+        set => backButtons = value == null ? Array.Empty<Button>() : new[] { value };
+    }
+
+    /// <summary>Every button that closes or declines the screen in one of its states.</summary>
+    public void SetBackButtons(params Button[] buttons) => backButtons = buttons;
 
     /// <summary>Where the focus starts; the first button in screen order unless set.</summary>
     public Button? DefaultButton { get; set; }
@@ -30,11 +45,11 @@ public sealed class NavigationScreen : Component
     protected internal override void OnDisable() => enabledScreens.Remove(this);
 
     /// <summary>Marks <paramref name="root"/> as a screen.</summary>
-    public static NavigationScreen On(SceneObject root, Button? back = null, Button? first = null)
+    public static NavigationScreen On(SceneObject root, Button? first, params Button[] back)
     {
         var screen = root.GetComponent<NavigationScreen>() ?? root.AddComponent<NavigationScreen>();
-        screen.BackButton = back;
         screen.DefaultButton = first;
+        screen.SetBackButtons(back);
         return screen;
     }
 }

@@ -55,7 +55,10 @@ public static class DPadTemplate
         var face = Image.Create(name, pad, Face, ButtonSize * 0.5f);
         face.RectTransform.AnchoredPosition = position;
         face.RectTransform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        face.SceneObject.AddComponent<Button>().onClick.AddListener(pressed);
+        var button = face.SceneObject.AddComponent<Button>();
+        button.onClick.AddListener(pressed);
+        // The arrow keys steer already; the focus never lands on the pad.
+        button.Navigable = false;
 
         var arrow = Image.Create("Arrow", face.Transform, Arrow);
         arrow.RaycastTarget = false;

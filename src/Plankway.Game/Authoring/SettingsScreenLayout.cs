@@ -62,6 +62,7 @@ public static class SettingsScreenLayout
         var done = RectTransform.Create("Done", face);
         UiStyle.Place(done, Bottom, new Vector2(0f, 165f), new Vector2(760f, 150f));
         var doneButton = DoneButton(done.Transform, screen);
+        NavigationScreen.On(panel.SceneObject, null, doneButton);
         LocalizedText.AddTo(UiStyle.LabelOf(doneButton), DoneKey, "Done");
         // The switches read their preferences again each time the panel is shown.
         panel.SceneObject.SetActive(false);
