@@ -1,0 +1,107 @@
+using Plankway.Engine;
+using Plankway.Engine.UI;
+using Plankway.Game;
+using Plankway.Tests.Flow;
+using Xunit;
+
+namespace Plankway.Tests.Screens;
+
+/// <summary>The game's own screens answer the keyboard: where the focus starts, and what "back" does.</summary>
+[Collection("Game")]
+public class ScreenKeysTests
+{
+    static void Tap(GameRun run, Key key)
+    {
+        run.Host.Headless.Input.TapKey(key);
+        run.Host.Step();
+        run.Host.Step();
+    }
+
+    static GameRun ReadyGame()
+    {
+        var run = GameRun.Start();
+        run.Decline();
+        Assert.True(run.WaitForLevelReady());
+        run.Host.RunFor(0.2f);
+        return run;
+    }
+
+    static string? Focused => EventSystem.Current?.Navigation.Focused?.Name;
+
+    /// <summary>The focused button's object and its parents, innermost first: some buttons are the face of a named holder.</summary>
+    static string FocusPath()
+    {
+        var names = new List<string>();
+        for (var t = EventSystem.Current?.Navigation.Focused?.Transform; t != null; t = t.Parent) names.Add(t.SceneObject.Name);
+        return string.Join("/", names);
+    }
+
+    static void AssertFocusIn(string name) =>
+        Assert.True(FocusPath().Split('/').Contains(name), $"focus on {FocusPath()}, not in {name}");
+
+    [Fact]
+    public void The_consent_screen_starts_on_accept_and_back_declines()
+    {
+        using var run = GameRun.Start();
+        Assert.True(run.Host.RunUntil(() => run.Manager.consentScreen!.SceneObject.ActiveSelf, 5f));
+        run.Host.RunFor(0.5f);
+        AssertFocusIn("Accept");
+        Tap(run, Key.Escape);
+        Assert.True(PlayerPreferences.ReadConsent);
+        Assert.False(PlayerPreferences.AcceptedConsent);
+    }
+
+    // Each screen opened over a ready level: the button the focus starts on, and that back closes it.
+    public static TheoryData<string, Action<GameRun>, string, Func<GameRun, bool>> Screens => new()
+    {
+        { "settings", r => { Tap(r, Key.Tab); Tap(r, Key.Enter); }, "Vibration Row", r => r.Manager.pauseMenu!.settingsScreen!.IsOpen },
+        { "skin shop", r => { Tap(r, Key.Tab); Tap(r, Key.Tab); Tap(r, Key.Enter); }, "Close Button", r => Shop(r, "Skins Canvas") },
+        { "theme shop", r => { Tap(r, Key.Tab); Tap(r, Key.Tab); Tap(r, Key.Tab); Tap(r, Key.Enter); }, "Close Button", r => Shop(r, "Themes Canvas") },
+        { "restart panel", r => r.Level.ToggleRestartScreen(true), "Restart No", r => r.Level.restartCanvas!.ActiveSelf },
+        { "revive", r => { r.Level.ToggleFailScreen(true); r.Host.RunFor(0.5f); }, "Revive", r => r.Level.failCanvas!.GetComponent<ReviveCanvas>()!.revivePanel!.ActiveInHierarchy },
+    };
+
+    static bool Shop(GameRun run, string name) =>
+        FocusNavigator.TopScreen()?.SceneObject.Name == name;
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Each_screen_takes_the_focus_and_back_closes_it(string screen, Action<GameRun> open, string focus, Func<GameRun, bool> isOpen)
+    {
+        using var run = ReadyGame();
+        open(run);
+        run.Host.RunFor(0.3f);
+        Assert.True(isOpen(run), $"{screen} did not open");
+        AssertFocusIn(focus);
+        Assert.True(FocusNavigator.ScreenOpen);
+
+        Tap(run, Key.Escape);
+        run.Host.RunFor(0.3f);
+        Assert.False(isOpen(run), $"back left {screen} open");
+        Assert.False(run.Manager.pauseMenu!.Paused, $"back on {screen} paused the game as well");
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void The_win_screen_goes_on_with_enter_once_continue_shows()
+    {
+        using var run = EndScreenRun.WonLevel(0);
+        Assert.True(run.Host.RunUntil(() => run.Win.continueButton!.ActiveInHierarchy, 10f));
+        run.Host.Step();
+        Assert.Equal("Continue Button", Focused);
+        Tap(run, Key.Enter);
+        Assert.True(run.Host.RunUntil(() => run.Win.nextScreen != null, 10f));
+    }
+
+    [Fact]
+    public void On_the_main_menu_the_arrows_play_and_the_menu_gives_way()
+    {
+        var first = Moves.For(0)[0];
+        using var run = ReadyGame();
+        Assert.True(run.Manager.menuCanvas!.ActiveSelf);
+        Assert.Null(Focused);
+        Tap(run, first == Vector2Int.Up ? Key.Up : first == Vector2Int.Down ? Key.Down : first == Vector2Int.Left ? Key.Left : Key.Right);
+        Assert.Equal(first, run.Player.previousCommand);
+        Assert.False(run.Manager.menuCanvas!.ActiveSelf);
+    }
+}
