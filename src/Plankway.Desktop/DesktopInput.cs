@@ -40,7 +40,8 @@ public sealed class DesktopInput : IInputDevice, IDisposable
     readonly List<InputEvent> events = new();
     readonly RawClickWatch? clicks;
 
-    public DesktopInput() : this(RawClickWatch.TryOpen()) { }
+    /// <summary>Reads raw clicks where the X server has them, unless PLANKWAY_RAW_CLICKS is 0 (to compare with raylib alone).</summary>
+    public DesktopInput() : this(Environment.GetEnvironmentVariable("PLANKWAY_RAW_CLICKS") == "0" ? null : RawClickWatch.TryOpen()) { }
 
     public DesktopInput(RawClickWatch? clicks) => this.clicks = clicks;
 

@@ -32,6 +32,8 @@ public static class DesktopScenes
         ["settings"] = SettingsPreviewScene.Build,
         ["shops"] = ShopsPreviewScene.Build,
         ["effects"] = EffectsPreviewScene.Build,
+        // A button over the whole window that prints each click: the quick-click window test counts them.
+        ["clicks"] = Scenes.ClickCountScene.Build,
     };
 
     /// <summary>The scene drawn without merging small pieces per frame.</summary>
