@@ -12,15 +12,14 @@ public sealed partial class PlayerController
 {
     /// <summary>
     /// The keys and the pad steer whatever the control mode: the direction pad setting only
-    /// turns the swipes off, which the on-screen pad replaces.
+    /// turns the swipes off, which the on-screen pad replaces. A key is a full-length swipe of
+    /// its own, so a key and a drag in the same frame are two moves, neither one lost.
     /// </summary>
     void ReadSwipe()
     {
-        bool keyFrame = TryReadKey(out var keyDrag);
-        if (keyFrame) initTouch = true;
+        if (TryReadKey(out var keyDrag)) QueueCommand(ToDirection(keyDrag));
         if (PlayerPreferences.DPad)
         {
-            if (keyFrame) QueueCommand(ToDirection(keyDrag));
             initTouch = false;
             return;
         }
@@ -30,16 +29,9 @@ public sealed partial class PlayerController
             touchDownPosition = input.touchPosition;
             initTouch = true;
         }
-        else if ((keyFrame || input.GetTouch(0)) && initTouch)
+        else if (input.GetTouch(0) && initTouch)
         {
-            Vector2 drag;
-            if (keyFrame)
-            {
-                initTouch = false;
-                drag = keyDrag;
-            }
-            else drag = input.touchPosition - touchDownPosition;
-
+            var drag = input.touchPosition - touchDownPosition;
             if (drag.LengthSquared() >= (float)minDragDistance * minDragDistance)
             {
                 QueueCommand(ToDirection(drag));
