@@ -13,10 +13,14 @@ public static class Input
 {
     const ulong PointerBit = 1;
 
+    /// <summary>Changes held over at most this long (frames' worth of events); a flood beyond is dropped, oldest kept.</summary>
+    const int MaxWaiting = 64;
+
     static InputSnapshot current;
     static ButtonEdges keys, pads, pointer;
-    static Vector2 pointerPosition, previousPointerPosition, pendingUpPosition;
-    static bool hasPendingUpPosition;
+    static Vector2 pointerPosition, previousPointerPosition;
+    static List<InputEvent> waiting = new(), nextWaiting = new();
+    static readonly List<InputEvent> presses = new();
     static Touch touch;
     static bool hasTouch;
 
@@ -42,6 +46,9 @@ public static class Input
     public static bool GetPadButtonDown(PadButton button) => (pads.Downs & Bit(button)) != 0;
     public static bool GetPadButtonUp(PadButton button) => (pads.Ups & Bit(button)) != 0;
 
+    /// <summary>The keys and pad buttons that went down this frame, in the order they were pressed.</summary>
+    public static IReadOnlyList<InputEvent> Presses => presses;
+
     public static int TouchCount => hasTouch ? 1 : 0;
 
     public static Touch GetTouch(int index)
@@ -61,46 +68,61 @@ public static class Input
         keys.Begin();
         pads.Begin();
         pointer.Begin();
-        if (hasPendingUpPosition && (pointer.Ups & PointerBit) != 0) pointerPosition = pendingUpPosition;
-        hasPendingUpPosition = false;
+        nextWaiting.Clear();
+        presses.Clear();
+        ReadEvents(waiting);
         ReadEvents(next.Events);
-        keys.Settle(next.KeysHeld);
+        (waiting, nextWaiting) = (nextWaiting, waiting);
+        // Presses seen only in the held state come after those the events ordered.
+        AddPresses(keys.Settle(next.KeysHeld), isPad: false);
         // A pad that is gone holds nothing: whatever it held comes up, nothing stays stuck.
-        pads.Settle(next.PadConnected ? next.PadButtonsHeld : 0);
+        AddPresses(pads.Settle(next.PadConnected ? next.PadButtonsHeld : 0), isPad: true);
         pointer.Settle(next.PointerHeld ? PointerBit : 0);
         PointerMoved = next.PointerPresent && pointerPosition != previousPointerPosition;
         UpdateTouch();
         InputActions.BeginFrame();
     }
 
+    /// <summary>Applies the events in order; one that finds its button already changed this frame waits for the next.</summary>
     static void ReadEvents(IReadOnlyList<InputEvent>? events)
     {
         if (events == null) return;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            switch (e.Kind)
+            bool applied = e.Kind switch
             {
-                case InputEventKind.KeyDown: keys.Down(Bit(e.Key)); break;
-                case InputEventKind.KeyUp: keys.Up(Bit(e.Key)); break;
-                case InputEventKind.PadButtonDown: pads.Down(Bit(e.Button)); break;
-                case InputEventKind.PadButtonUp: pads.Up(Bit(e.Button)); break;
-                case InputEventKind.PointerDown:
-                    // The press is where the button went down, even if the pointer has moved on since.
-                    if ((pointer.Held & PointerBit) == 0) pointerPosition = e.Position;
-                    pointer.Down(PointerBit);
-                    break;
-                case InputEventKind.PointerUp:
-                    bool heldBack = (pointer.Downs & PointerBit) != 0;
-                    pointer.Up(PointerBit);
-                    if (heldBack)
-                    {
-                        pendingUpPosition = e.Position;
-                        hasPendingUpPosition = true;
-                    }
-                    else pointerPosition = e.Position;
-                    break;
-            }
+                InputEventKind.KeyDown => keys.TryDown(Bit(e.Key)),
+                InputEventKind.KeyUp => keys.TryUp(Bit(e.Key)),
+                InputEventKind.PadButtonDown => pads.TryDown(Bit(e.Button)),
+                InputEventKind.PadButtonUp => pads.TryUp(Bit(e.Button)),
+                InputEventKind.PointerDown => pointer.TryDown(PointerBit),
+                InputEventKind.PointerUp => pointer.TryUp(PointerBit),
+                _ => true,
+            };
+            // The press or release is where the button changed, even if the pointer has moved on since.
+            if (applied && e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp) pointerPosition = e.Position;
+            if (applied && e.Kind is InputEventKind.KeyDown or InputEventKind.PadButtonDown && IsNewPress(e)) presses.Add(e);
+            if (!applied && nextWaiting.Count < MaxWaiting) nextWaiting.Add(e);
+        }
+    }
+
+    static bool IsNewPress(InputEvent e) =>
+        e.Kind == InputEventKind.KeyDown ? (keys.Downs & Bit(e.Key)) != 0 && !Contains(e) : (pads.Downs & Bit(e.Button)) != 0 && !Contains(e);
+
+    static bool Contains(InputEvent e)
+    {
+        for (int i = 0; i < presses.Count; i++)
+            if (presses[i] == e) return true;
+        return false;
+    }
+
+    static void AddPresses(ulong bits, bool isPad)
+    {
+        for (int bit = 0; bits != 0; bit++, bits >>= 1)
+        {
+            if ((bits & 1) == 0) continue;
+            presses.Add(isPad ? InputEvent.Pad((PadButton)bit, true) : InputEvent.KeyChange((Key)bit, true));
         }
     }
 
@@ -125,8 +147,10 @@ public static class Input
         keys.Clear();
         pads.Clear();
         pointer.Clear();
-        pointerPosition = previousPointerPosition = pendingUpPosition = Vector2.Zero;
-        hasPendingUpPosition = false;
+        pointerPosition = previousPointerPosition = Vector2.Zero;
+        waiting.Clear();
+        nextWaiting.Clear();
+        presses.Clear();
         PointerMoved = false;
         hasTouch = false;
         InputActions.Reset();

@@ -27,6 +27,10 @@ public static class InputActions
         (PadButton.Up, Vector2Int.Up), (PadButton.Right, Vector2Int.Right), (PadButton.Down, Vector2Int.Down), (PadButton.Left, Vector2Int.Left),
     };
 
+    /// <summary>Directions asked for in one frame beyond the first wait for the following frames, one each, up to this many.</summary>
+    const int MaxWaitingDirections = 4;
+
+    static readonly Queue<Vector2Int> waitingDirections = new();
     static InputAction pending;
     static Vector2Int direction;
     static bool stickArmed = true;
@@ -63,15 +67,36 @@ public static class InputActions
     {
         pending = InputAction.None;
         direction = Vector2Int.Zero;
+        ReadDirections();
         ReadKeys();
         ReadPad();
-        FromKeysOrPad = pending != InputAction.None || direction != Vector2Int.Zero;
+        FromKeysOrPad = pending != InputAction.None || waitingDirections.Count > 0;
+        // One direction a frame: two keys pressed together are two moves, not one.
+        if (waitingDirections.Count > 0) direction = waitingDirections.Dequeue();
+    }
+
+    /// <summary>Arrows, W A S D and the d-pad, in the order they were pressed.</summary>
+    static void ReadDirections()
+    {
+        var presses = Input.Presses;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            var press = presses[i];
+            if (press.Kind == InputEventKind.KeyDown)
+            {
+                foreach (var (key, dir) in DirectionKeys)
+                    if (key == press.Key) Ask(dir);
+            }
+            else
+            {
+                foreach (var (button, dir) in DirectionButtons)
+                    if (button == press.Button) Ask(dir);
+            }
+        }
     }
 
     static void ReadKeys()
     {
-        foreach (var (key, dir) in DirectionKeys)
-            if (direction == Vector2Int.Zero && Input.GetKeyDown(key)) direction = dir;
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) pending |= InputAction.Confirm;
         escapeBoth = Input.GetKeyDown(Key.Escape);
         if (escapeBoth) pending |= InputAction.Back | InputAction.Pause;
@@ -81,8 +106,6 @@ public static class InputActions
 
     static void ReadPad()
     {
-        foreach (var (button, dir) in DirectionButtons)
-            if (direction == Vector2Int.Zero && Input.GetPadButtonDown(button)) direction = dir;
         if (Input.GetPadButtonDown(PadButton.A)) pending |= InputAction.Confirm;
         if (Input.GetPadButtonDown(PadButton.B)) pending |= InputAction.Back;
         if (Input.GetPadButtonDown(PadButton.Start)) pending |= InputAction.Pause;
@@ -100,14 +123,19 @@ public static class InputActions
         }
         if (length < StickDeadZone) return;
         stickArmed = false;
-        if (direction != Vector2Int.Zero) return;
-        direction = MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+        Ask(MathF.Abs(stick.X) > MathF.Abs(stick.Y)
             ? new Vector2Int(stick.X < 0 ? -1 : 1, 0)
-            : new Vector2Int(0, stick.Y < 0 ? -1 : 1);
+            : new Vector2Int(0, stick.Y < 0 ? -1 : 1));
+    }
+
+    static void Ask(Vector2Int dir)
+    {
+        if (waitingDirections.Count < MaxWaitingDirections) waitingDirections.Enqueue(dir);
     }
 
     internal static void Reset()
     {
+        waitingDirections.Clear();
         pending = InputAction.None;
         direction = Vector2Int.Zero;
         stickArmed = true;

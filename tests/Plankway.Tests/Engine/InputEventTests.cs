@@ -41,6 +41,26 @@ public class InputEventTests
         Assert.True(Input.GetKeyUp(Key.Enter) && !Input.GetKey(Key.Enter) && !Input.GetKeyDown(Key.Enter));
     }
 
+    // Presses that arrive together play out one frame each, in the order they came.
+    [Theory]
+    [InlineData("Down Down", "Down,Down")]
+    [InlineData("Down Right", "Down,Right")]
+    [InlineData("Right Down Left", "Right,Down,Left")]
+    public void Keys_tapped_together_are_each_one_move(string keys, string expected)
+    {
+        var host = GameHost.CreateHeadless();
+        foreach (var key in keys.Split(' ')) host.Headless.Input.TapKey(Enum.Parse<Key>(key));
+        var moves = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            host.Step();
+            if (InputActions.TakeDirection(out var d))
+                moves.Add(d == Vector2Int.Down ? "Down" : d == Vector2Int.Right ? "Right" : d == Vector2Int.Left ? "Left" : "Up");
+        }
+        Assert.Equal(expected, string.Join(",", moves));
+        Assert.False(Input.GetKey(Key.Down) || Input.GetKey(Key.Right) || Input.GetKey(Key.Left));
+    }
+
     // Ten quick clicks, one per frame, on a button: ten clicks, as ten slow ones would give.
     [Theory]
     [InlineData(true)]

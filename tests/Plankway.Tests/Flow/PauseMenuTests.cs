@@ -128,6 +128,7 @@ public class PauseMenuTests
         run.Host.Headless.Input.TapPad(PadButton.Start);
         run.Host.Step();
         Assert.False(menu.Paused);
+        run.Host.Step();
         run.Host.Headless.Input.TapPad(PadButton.Start);
         run.Host.Step();
         Assert.True(menu.Paused);

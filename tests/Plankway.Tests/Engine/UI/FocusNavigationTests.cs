@@ -44,9 +44,11 @@ public class FocusNavigationTests
 
         public string? Focused => EventSystem.Current!.Navigation.Focused?.Name;
 
+        /// <summary>A quick tap: down in the next frame, up in the one after.</summary>
         public void Tap(Key key)
         {
             Host.Headless.Input.TapKey(key);
+            Host.Step();
             Host.Step();
         }
     }
@@ -80,6 +82,7 @@ public class FocusNavigationTests
             {
                 rig.Host.Headless.Input.TapPad(Enum.Parse<PadButton>(key[3..]));
                 rig.Host.Step();
+                rig.Host.Step();
             }
             else rig.Tap(Enum.Parse<Key>(key));
         }
@@ -110,7 +113,9 @@ public class FocusNavigationTests
         var rig = new Rig();
         rig.Host.Headless.Input.TapPad(PadButton.A);
         rig.Host.Step();
+        rig.Host.Step();
         rig.Host.Headless.Input.TapPad(PadButton.B);
+        rig.Host.Step();
         rig.Host.Step();
         Assert.Equal(new[] { "a", "e" }, rig.Pressed);
     }
