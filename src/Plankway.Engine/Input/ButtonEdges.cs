@@ -22,7 +22,11 @@ internal struct ButtonEdges
         Waiting = 0;
     }
 
-    /// <summary>Applies a press; false when the button has already changed this frame and the press must wait.</summary>
+    /// <summary>
+    /// Applies a press; false when the button has already changed this frame and the press must
+    /// wait. A press of a button still down means its release went unseen (raylib's key queue
+    /// reports presses only): it comes up now and goes down again in the next frame.
+    /// </summary>
     public bool TryDown(ulong bit)
     {
         if (((Downs | Ups | Waiting) & bit) != 0)
@@ -30,7 +34,13 @@ internal struct ButtonEdges
             Waiting |= bit;
             return false;
         }
-        if ((Held & bit) != 0) return true;
+        if ((Held & bit) != 0)
+        {
+            Held &= ~bit;
+            Ups |= bit;
+            Waiting |= bit;
+            return false;
+        }
         Held |= bit;
         Downs |= bit;
         return true;

@@ -48,6 +48,8 @@ public sealed class ScriptedInput : IInputDevice
         events.Add(InputEvent.KeyChange(key, true));
         events.Add(InputEvent.KeyChange(key, false));
     }
+    /// <summary>A press event with no release, as a keyboard's press queue reports it; the key's held state is left as it is.</summary>
+    public void PressOnly(Key key) => events.Add(InputEvent.KeyChange(key, true));
     public void HoldKey(Key key) => state.SetHeld(key, true);
     public void ReleaseKey(Key key) => state.SetHeld(key, false);
 

@@ -17,9 +17,17 @@ public sealed class FocusNavigator
     /// <summary>Buttons whose centres differ by less than this height count as one row in screen order.</summary>
     const float RowTolerance = 40f;
 
-    static Color ringColor = Color.White;
+    /// <summary>The dark edge each side of the ring, so that it reads on a button of its own colour too.</summary>
+    public const float EdgeThickness = 4f;
+    static readonly Color DefaultEdge = new(0f, 0f, 0f, 0.6f);
 
-    static FocusNavigator() => GameHost.OnReset += () => ringColor = Color.White;
+    static Color ringColor = Color.White, edgeColor = DefaultEdge;
+
+    static FocusNavigator() => GameHost.OnReset += () =>
+    {
+        ringColor = Color.White;
+        edgeColor = DefaultEdge;
+    };
 
     readonly List<Button> candidates = new();
     NavigationScreen? screen;
@@ -33,6 +41,13 @@ public sealed class FocusNavigator
     {
         get => ringColor;
         set => ringColor = value;
+    }
+
+    /// <summary>The colour of the ring's thin edges.</summary>
+    public static Color RingEdgeColor
+    {
+        get => edgeColor;
+        set => edgeColor = value;
     }
 
     public Button? Focused { get; private set; }
@@ -206,20 +221,33 @@ public sealed class FocusNavigator
         if (ring.Transform.Parent != Focused!.Transform) ring.Transform.SetParent(Focused.Transform, false);
         ring.Transform.SetAsLastSibling();
         var target = Focused.TargetGraphic as Image;
-        ring.CornerRadius = (target?.CornerRadius ?? 0f) + RingGap;
+        float radius = (target?.CornerRadius ?? 0f) + RingGap;
         // A gentle breath in real time, so it still moves on a paused game.
         float pulse = 0.8f + 0.2f * MathF.Sin((float)Time.PreciseUnscaledTime * 6f);
-        ring.Color = ringColor.WithAlpha(ringColor.A * pulse);
+        ring.CornerRadius = radius;
+        ring.Color = edgeColor.WithAlpha(edgeColor.A * pulse);
+        var inner = ring.Transform.Children.Count > 0 ? ring.Transform.Children[0].SceneObject.GetComponent<Image>() : null;
+        if (inner != null)
+        {
+            inner.CornerRadius = radius - EdgeThickness;
+            inner.Color = ringColor.WithAlpha(ringColor.A * pulse);
+        }
         ring.SceneObject.SetActive(true);
     }
 
+    /// <summary>A dark ring with the coloured ring inside it, leaving a thin dark edge each side.</summary>
     static Image CreateRing(Transform parent)
     {
-        var image = Image.Create("Focus Ring", parent, ringColor);
-        image.RectTransform.Stretch();
-        image.RectTransform.SizeDelta = new Vector2(2f * RingGap, 2f * RingGap);
-        image.RingWidth = RingThickness;
-        image.RaycastTarget = false;
-        return image;
+        var edge = Image.Create("Focus Ring", parent, edgeColor);
+        edge.RectTransform.Stretch();
+        edge.RectTransform.SizeDelta = new Vector2(2f * RingGap, 2f * RingGap);
+        edge.RingWidth = RingThickness + 2f * EdgeThickness;
+        edge.RaycastTarget = false;
+        var inner = Image.Create("Ring", edge.Transform, ringColor);
+        inner.RectTransform.Stretch();
+        inner.RectTransform.SizeDelta = new Vector2(-2f * EdgeThickness, -2f * EdgeThickness);
+        inner.RingWidth = RingThickness;
+        inner.RaycastTarget = false;
+        return edge;
     }
 }

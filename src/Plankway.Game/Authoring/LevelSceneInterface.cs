@@ -21,7 +21,8 @@ public static class LevelSceneInterface
 
     public static void Build(LevelController level)
     {
-        FocusNavigator.RingColor = UiKit.Gold;
+        FocusNavigator.RingColor = UiKit.GoldLight;
+        FocusNavigator.RingEdgeColor = UiKit.Ink.WithAlpha(0.85f);
         var events = new SceneObject("Event Handler");
         events.AddComponent<InterfaceEvents>();
         level.eventHandler = events;

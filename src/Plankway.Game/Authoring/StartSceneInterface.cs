@@ -42,7 +42,8 @@ public static class StartSceneInterface
         var settingsScreen = SettingsScreen.Build(Canvas.Create("Settings Canvas", 20).Transform);
         settingsScreen.ConnectMenuButton(settings, canvas.SceneObject);
         manager.pauseMenu = PauseMenuLayout.Build(settingsScreen);
-        FocusNavigator.RingColor = UiKit.Gold;
+        FocusNavigator.RingColor = UiKit.GoldLight;
+        FocusNavigator.RingEdgeColor = UiKit.Ink.WithAlpha(0.85f);
         var skins = UiKit.Button(canvas.Transform, "Skins Button", "Skins", UiKit.Calm, Bottom, new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
         manager.skinSelection = SkinShopLayout.Build(manager, canvas.SceneObject, skins);
         var themes = UiKit.Button(canvas.Transform, "Themes Button", "Themes", UiKit.Offer, Bottom, new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);

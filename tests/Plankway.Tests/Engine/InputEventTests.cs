@@ -46,10 +46,15 @@ public class InputEventTests
     [InlineData("Down Down", "Down,Down")]
     [InlineData("Down Right", "Down,Right")]
     [InlineData("Right Down Left", "Right,Down,Left")]
+    [InlineData("Down+ Down+", "Down,Down")]          // presses only, as raylib's key queue reports them
     public void Keys_tapped_together_are_each_one_move(string keys, string expected)
     {
         var host = GameHost.CreateHeadless();
-        foreach (var key in keys.Split(' ')) host.Headless.Input.TapKey(Enum.Parse<Key>(key));
+        foreach (var key in keys.Split(' '))
+        {
+            if (key.EndsWith('+')) host.Headless.Input.PressOnly(Enum.Parse<Key>(key[..^1]));
+            else host.Headless.Input.TapKey(Enum.Parse<Key>(key));
+        }
         var moves = new List<string>();
         for (int i = 0; i < 8; i++)
         {
@@ -58,7 +63,7 @@ public class InputEventTests
                 moves.Add(d == Vector2Int.Down ? "Down" : d == Vector2Int.Right ? "Right" : d == Vector2Int.Left ? "Left" : "Up");
         }
         Assert.Equal(expected, string.Join(",", moves));
-        Assert.False(Input.GetKey(Key.Down) || Input.GetKey(Key.Right) || Input.GetKey(Key.Left));
+        if (!keys.Contains('+')) Assert.False(Input.GetKey(Key.Down) || Input.GetKey(Key.Right) || Input.GetKey(Key.Left));
     }
 
     // Ten quick clicks, one per frame, on a button: ten clicks, as ten slow ones would give.
