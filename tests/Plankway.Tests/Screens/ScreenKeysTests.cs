@@ -104,4 +104,23 @@ public class ScreenKeysTests
         Assert.Equal(first, run.Player.previousCommand);
         Assert.False(run.Manager.menuCanvas!.ActiveSelf);
     }
+
+    // The offers after a win: once their quiet decline shows, back is that decline.
+    [Theory]
+    [InlineData("theme offer", 1, 0, "ThemeOfferCanvas:Continue")]
+    [InlineData("bonus stage", 9, 99, "BonusStageCanvas:Declined")]
+    public void Back_declines_the_offers_after_a_win(string screen, int levelBefore, int roll, string declined)
+    {
+        using var run = EndScreenRun.WonLevel(levelBefore, roll: roll, beforeStart: EndScreenRun.OwnProgressSkins);
+        var win = EndScreenRun.ContinueThroughCoins(run);
+        var root = screen == "theme offer" ? win.themeProgressCanvas!.SceneObject : win.bonusStageCanvas!.SceneObject;
+        Assert.True(root.ActiveInHierarchy, $"no {screen}");
+        Assert.True(run.Host.RunUntil(() => FocusNavigator.TopScreen()?.BackButton != null, 10f), $"{screen} shows no decline");
+        Assert.Same(root, FocusNavigator.TopScreen()!.SceneObject);
+        var level = run.Level;
+        Tap(run, Key.Escape);
+        Assert.Contains(declined, EndScreenRun.DesignEvents(run));
+        Assert.True(EndScreenRun.NextLevelReady(run, level));
+        Assert.Empty(run.Errors);
+    }
 }
