@@ -9,25 +9,13 @@ namespace Plankway.Tests.Flow;
 [Collection("Game")]
 public class BadInputTests
 {
-    static GameRun ReadyGame()
-    {
-        var run = GameRun.Start();
-        run.Decline();
-        Assert.True(run.WaitForLevelReady());
-        run.Host.RunFor(0.2f);
-        return run;
-    }
-
-    static Key KeyFor(Vector2Int d) =>
-        d == Vector2Int.Up ? Key.Up : d == Vector2Int.Down ? Key.Down : d == Vector2Int.Left ? Key.Left : Key.Right;
-
     [Fact]
     public void A_key_held_through_the_pause_menu_moves_once_and_not_again_after_it()
     {
         var first = Moves.For(0)[0];
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         var input = run.Host.Headless.Input;
-        input.HoldKey(KeyFor(first));
+        input.HoldKey(GameRun.ArrowFor(first));
         run.Host.Step();
         Assert.Equal(first, run.Player.previousCommand);
         Assert.True(run.Host.RunUntil(() => run.PlayerIdle, 10f));
@@ -37,17 +25,17 @@ public class BadInputTests
         run.Host.RunFor(0.3f);
         input.TapKey(Key.Escape);
         run.Host.RunFor(0.5f);
-        input.ReleaseKey(KeyFor(first));
+        input.ReleaseKey(GameRun.ArrowFor(first));
         run.Host.RunFor(0.5f);
         Assert.Equal(at, run.Player.Transform.Position);
-        Assert.False(Input.GetKey(KeyFor(first)));
+        Assert.False(Input.GetKey(GameRun.ArrowFor(first)));
         Assert.Empty(run.Errors);
     }
 
     [Fact]
     public void A_swipe_and_a_key_in_the_same_frame_are_two_moves()
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         run.Player.BlockInput(false);
         var input = run.Host.Headless.Input;
         var from = new Vector2(540, 900);
@@ -67,7 +55,7 @@ public class BadInputTests
     [InlineData(1920, 1)]
     public void A_window_squeezed_to_nothing_takes_clicks_and_keys_without_a_fault(int width, int height)
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         var input = run.Host.Headless.Input;
         run.Host.Headless.ScreenWidth = width;
         run.Host.Headless.ScreenHeight = height;

@@ -9,37 +9,21 @@ namespace Plankway.Tests.Flow;
 [Collection("Game")]
 public class PauseMenuTests
 {
-    static GameRun ReadyGame()
-    {
-        var run = GameRun.Start();
-        run.Decline();
-        Assert.True(run.WaitForLevelReady());
-        run.Host.RunFor(0.2f);
-        return run;
-    }
-
-    static void Tap(GameRun run, Key key)
-    {
-        run.Host.Headless.Input.TapKey(key);
-        run.Host.Step();
-        run.Host.Step();
-    }
-
     [Fact]
     public void Esc_stops_the_level_time_and_the_character_and_Esc_again_carries_on()
     {
         // The moves are found on hosts of their own: before the game's.
         var first = Moves.For(0)[0];
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         var menu = run.Manager.pauseMenu!;
         var music = run.Manager.musicSource!;
         float volume = music.Volume;
 
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.True(menu.Paused && menu.SceneObject.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         double levelTime = Time.PreciseTime;
-        Tap(run, Key.Up);
+        run.Tap(Key.Up);
         run.Swipe(Vector2Int.Up);
         run.Host.RunFor(1f);
         Assert.Equal(levelTime, Time.PreciseTime);
@@ -47,14 +31,14 @@ public class PauseMenuTests
         Assert.True(music.Volume < volume * 0.5f, $"music at {music.Volume} of {volume}");
         Assert.Equal("Resume Button", EventSystem.Current!.Navigation.Focused?.Name);
 
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.False(menu.Paused || menu.SceneObject.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         run.Host.RunFor(0.5f);
         Assert.True(Time.PreciseTime > levelTime);
         Assert.Equal(volume, music.Volume, 3);
         // The keys steer again, as before the pause.
-        Tap(run, first == Vector2Int.Up ? Key.Up : first == Vector2Int.Down ? Key.Down : first == Vector2Int.Left ? Key.Left : Key.Right);
+        run.Tap(GameRun.ArrowFor(first));
         Assert.Equal(first, run.Player.previousCommand);
         Assert.Empty(run.Errors);
     }
@@ -68,19 +52,17 @@ public class PauseMenuTests
     [InlineData("ShiftTab Enter", "quit")]     // Shift+Tab goes round to the last button
     public void Each_button_of_the_pause_menu_does_its_part(string keys, string expected)
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         var menu = run.Manager.pauseMenu!;
         int loads = run.Manager.levelLoads;
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         foreach (var key in keys.Split(' '))
         {
             if (key == "ShiftTab")
             {
-                run.Host.Headless.Input.HoldKey(Key.Shift);
-                Tap(run, Key.Tab);
-                run.Host.Headless.Input.ReleaseKey(Key.Shift);
+                run.TapShiftTab();
             }
-            else Tap(run, Enum.Parse<Key>(key));
+            else run.Tap(Enum.Parse<Key>(key));
         }
         string actual = run.Host.QuitRequested ? "quit"
             : run.Manager.levelLoads > loads ? "restarted"
@@ -93,22 +75,22 @@ public class PauseMenuTests
     [Fact]
     public void Settings_open_over_the_pause_menu_and_back_returns_to_it_still_paused()
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         var menu = run.Manager.pauseMenu!;
-        Tap(run, Key.Escape);
-        Tap(run, Key.Down);
-        Tap(run, Key.Down);
-        Tap(run, Key.Enter);
+        run.Tap(Key.Escape);
+        run.Tap(Key.Down);
+        run.Tap(Key.Down);
+        run.Tap(Key.Enter);
         Assert.True(run.Manager.pauseMenu!.settingsScreen!.IsOpen);
         Assert.False(menu.SceneObject.ActiveSelf);
 
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.False(run.Manager.pauseMenu!.settingsScreen!.IsOpen);
         Assert.True(menu.Paused && menu.SceneObject.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(run.Player.hardBlockInput);
         // The main menu did not come back in the middle of the level.
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.False(menu.Paused);
         Assert.False(run.Player.hardBlockInput);
     }
@@ -116,7 +98,7 @@ public class PauseMenuTests
     [Fact]
     public void Losing_the_window_focus_shows_the_same_menu_and_pad_start_closes_it()
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         var menu = run.Manager.pauseMenu!;
         run.Host.Headless.HasFocus = false;
         run.Host.Step();
@@ -137,13 +119,11 @@ public class PauseMenuTests
     [Fact]
     public void Quit_to_desktop_writes_the_settings_on_the_way_out()
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         PlayerPreferences.Music = false;
-        Tap(run, Key.Escape);
-        run.Host.Headless.Input.HoldKey(Key.Shift);
-        Tap(run, Key.Tab);
-        run.Host.Headless.Input.ReleaseKey(Key.Shift);
-        Tap(run, Key.Enter);
+        run.Tap(Key.Escape);
+        run.TapShiftTab();
+        run.Tap(Key.Enter);
         Assert.True(run.Host.QuitRequested);
         Assert.Contains("Music=0", File.ReadAllLines(PrefsStore.FilePath));
     }

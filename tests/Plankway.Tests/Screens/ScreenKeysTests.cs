@@ -10,22 +10,6 @@ namespace Plankway.Tests.Screens;
 [Collection("Game")]
 public class ScreenKeysTests
 {
-    static void Tap(GameRun run, Key key)
-    {
-        run.Host.Headless.Input.TapKey(key);
-        run.Host.Step();
-        run.Host.Step();
-    }
-
-    static GameRun ReadyGame()
-    {
-        var run = GameRun.Start();
-        run.Decline();
-        Assert.True(run.WaitForLevelReady());
-        run.Host.RunFor(0.2f);
-        return run;
-    }
-
     static string? Focused => EventSystem.Current?.Navigation.Focused?.Name;
 
     /// <summary>The focused button's object and its parents, innermost first: some buttons are the face of a named holder.</summary>
@@ -46,7 +30,7 @@ public class ScreenKeysTests
         Assert.True(run.Host.RunUntil(() => run.Manager.consentScreen!.SceneObject.ActiveSelf, 5f));
         run.Host.RunFor(0.5f);
         AssertFocusIn("Accept");
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.True(PlayerPreferences.ReadConsent);
         Assert.False(PlayerPreferences.AcceptedConsent);
     }
@@ -54,9 +38,9 @@ public class ScreenKeysTests
     // Each screen opened over a ready level: the button the focus starts on, and that back closes it.
     public static TheoryData<string, Action<GameRun>, string, Func<GameRun, bool>> Screens => new()
     {
-        { "settings", r => { Tap(r, Key.Tab); Tap(r, Key.Enter); }, "Vibration Row", r => r.Manager.pauseMenu!.settingsScreen!.IsOpen },
-        { "skin shop", r => { Tap(r, Key.Tab); Tap(r, Key.Tab); Tap(r, Key.Enter); }, "Close Button", r => Shop(r, "Skins Canvas") },
-        { "theme shop", r => { Tap(r, Key.Tab); Tap(r, Key.Tab); Tap(r, Key.Tab); Tap(r, Key.Enter); }, "Close Button", r => Shop(r, "Themes Canvas") },
+        { "settings", r => { r.Tap(Key.Tab); r.Tap(Key.Enter); }, "Vibration Row", r => r.Manager.pauseMenu!.settingsScreen!.IsOpen },
+        { "skin shop", r => { r.Tap(Key.Tab); r.Tap(Key.Tab); r.Tap(Key.Enter); }, "Close Button", r => Shop(r, "Skins Canvas") },
+        { "theme shop", r => { r.Tap(Key.Tab); r.Tap(Key.Tab); r.Tap(Key.Tab); r.Tap(Key.Enter); }, "Close Button", r => Shop(r, "Themes Canvas") },
         { "restart panel", r => r.Level.ToggleRestartScreen(true), "Restart No", r => r.Level.restartCanvas!.ActiveSelf },
         { "revive", r => { r.Level.ToggleFailScreen(true); r.Host.RunFor(0.5f); }, "Revive", r => r.Level.failCanvas!.GetComponent<ReviveCanvas>()!.revivePanel!.ActiveInHierarchy },
     };
@@ -68,14 +52,14 @@ public class ScreenKeysTests
     [MemberData(nameof(Screens))]
     public void Each_screen_takes_the_focus_and_back_closes_it(string screen, Action<GameRun> open, string focus, Func<GameRun, bool> isOpen)
     {
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         open(run);
         run.Host.RunFor(0.3f);
         Assert.True(isOpen(run), $"{screen} did not open");
         AssertFocusIn(focus);
         Assert.True(FocusNavigator.ScreenOpen);
 
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         run.Host.RunFor(0.3f);
         Assert.False(isOpen(run), $"back left {screen} open");
         Assert.False(run.Manager.pauseMenu!.Paused, $"back on {screen} paused the game as well");
@@ -89,7 +73,7 @@ public class ScreenKeysTests
         Assert.True(run.Host.RunUntil(() => run.Win.continueButton!.ActiveInHierarchy, 10f));
         run.Host.Step();
         Assert.Equal("Continue Button", Focused);
-        Tap(run, Key.Enter);
+        run.Tap(Key.Enter);
         Assert.True(run.Host.RunUntil(() => run.Win.nextScreen != null, 10f));
     }
 
@@ -97,10 +81,10 @@ public class ScreenKeysTests
     public void On_the_main_menu_the_arrows_play_and_the_menu_gives_way()
     {
         var first = Moves.For(0)[0];
-        using var run = ReadyGame();
+        using var run = GameRun.StartReady();
         Assert.True(run.Manager.menuCanvas!.ActiveSelf);
         Assert.Null(Focused);
-        Tap(run, first == Vector2Int.Up ? Key.Up : first == Vector2Int.Down ? Key.Down : first == Vector2Int.Left ? Key.Left : Key.Right);
+        run.Tap(GameRun.ArrowFor(first));
         Assert.Equal(first, run.Player.previousCommand);
         Assert.False(run.Manager.menuCanvas!.ActiveSelf);
     }
@@ -118,7 +102,7 @@ public class ScreenKeysTests
         Assert.True(run.Host.RunUntil(() => FocusNavigator.TopScreen()?.BackButton != null, 10f), $"{screen} shows no decline");
         Assert.Same(root, FocusNavigator.TopScreen()!.SceneObject);
         var level = run.Level;
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.Contains(declined, EndScreenRun.DesignEvents(run));
         Assert.True(EndScreenRun.NextLevelReady(run, level));
         Assert.Empty(run.Errors);
