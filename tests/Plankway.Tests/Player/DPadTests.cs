@@ -134,6 +134,11 @@ public class DPadTests
         Assert.True(run.Player.Transform.Position.Z > start.Z + 0.5f, "the character slid up the field");
         Assert.True(level.firstMoveDone);
         Assert.False(run.Manager.menuCanvas!.ActiveSelf);
+
+        // The bonus win takes the pad away with the rest of the in-play controls.
+        level.ToggleBonusWinScreen(true, 10);
+        run.Host.Step();
+        Assert.False(level.dPadHandler.SceneObject.ActiveInHierarchy);
         Assert.Empty(run.Errors);
     }
 
