@@ -41,7 +41,8 @@ public static class Program
         }
 
         DesktopBackend? backend;
-        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing); }
+        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing,
+                  restorePlacement: !options.SizeGiven, rememberPlacement: !options.SizeGiven && options.Frames == null); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");
