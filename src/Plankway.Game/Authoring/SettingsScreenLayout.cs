@@ -14,6 +14,7 @@ public static class SettingsScreenLayout
     public const string TitleKey = "settings.title";
     public const string PrivacyKey = "settings.privacy";
     public const string DoneKey = "settings.done";
+    public const string KeyMapKey = "settings.keymap";
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -56,13 +57,20 @@ public static class SettingsScreenLayout
 
         var privacy = new SceneObject("Privacy", face).AddComponent<OpenPrivacyPolicy>();
         var privacyButton = UiStyle.BigButton(face, "Privacy Button", "Privacy", UiStyle.Slate,
-            Bottom, new Vector2(0f, 385f), new Vector2(560f, 116f), privacy.Open, 54f);
+            Bottom, new Vector2(-215f, 385f), new Vector2(390f, 116f), privacy.Open, 54f);
         LocalizedText.AddTo(UiStyle.LabelOf(privacyButton), PrivacyKey, "Privacy");
+
+        var keysButton = UiStyle.BigButton(face, "Key Map Button", "Key map", UiStyle.Wood,
+            Bottom, new Vector2(215f, 385f), new Vector2(390f, 116f), screen.OpenControls, 54f);
+        LocalizedText.AddTo(UiStyle.LabelOf(keysButton), KeyMapKey, "Key map");
 
         var done = RectTransform.Create("Done", face);
         UiStyle.Place(done, Bottom, new Vector2(0f, 165f), new Vector2(760f, 150f));
         var doneButton = DoneButton(done.Transform, screen);
         LocalizedText.AddTo(UiStyle.LabelOf(doneButton), DoneKey, "Done");
+        // The key map opens over the card: built last, so it draws over all of it.
+        screen.controlsPage = ControlsPageLayout.Build(panel.Transform);
+        screen.controlsPage.covers = card.SceneObject;
         // The switches read their preferences again each time the panel is shown.
         panel.SceneObject.SetActive(false);
         return screen;

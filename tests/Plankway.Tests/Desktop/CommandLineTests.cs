@@ -56,8 +56,8 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_option_of_the_readme_and_the_readme_every_option_of_help()
     {
-        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
-        var section = readme[readme.IndexOf("## Options", StringComparison.Ordinal)..readme.IndexOf("Tools (headless", StringComparison.Ordinal)];
+        var options = RepositoryFiles.ReadMeSection("Options");
+        var section = options[..options.IndexOf("Tools (headless", StringComparison.Ordinal)];
         var documented = Regex.Matches(section, @"^\| `(--[a-z-]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToHashSet();
         var known = DesktopOptions.Spec.Options.Select(o => o.Name).ToHashSet();
 
@@ -77,12 +77,5 @@ public class CommandLineTests
         Assert.True(line.Has("--bonus"));
         Assert.Equal(new[] { "--typo" }, line.Unread());
         Assert.Throws<CommandLineException>(() => new CommandLineSpec().Parse(new[] { "--level", "3" }));
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Plankway.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Plankway.sln above the test folder");
     }
 }
