@@ -132,6 +132,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         walker.Collect();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // Letters are drawn at the scaled size from an atlas at least that big: a large window gets a larger one.
+        fonts.Fit(Plankway.Engine.UI.CanvasScale.Fit(new System.Numerics.Vector2(width, height), Plankway.Engine.UI.Canvas.DefaultReferenceResolution).Scale);
         sceneRenderer.Draw(walker, width, height);
         uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);

@@ -68,9 +68,6 @@ public sealed class DesktopWindow
         return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
     }
 
-    /// <summary>Held Alt turns Enter into the fullscreen key; the game's Enter should leave it alone then.</summary>
-    public static bool EnterIsWindowKey => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-
     void PutBack()
     {
         PlayerPreferences.ReadWindow();
