@@ -26,20 +26,11 @@ public static class ControlsPageLayout
 
     public static ControlsPage Build(Transform parent)
     {
-        var panel = RectTransform.Create("Controls Page", parent);
-        panel.Stretch();
+        // The settings' own dimmer stays beneath: this one only takes the taps.
+        var (panel, card, face) = SettingsScreenLayout.TitledPanel(parent, "Controls Page", "Controls", TitleKey, 0f,
+            new Vector2(0f, -80f), new Vector2(CardWidth, CardHeight));
         var page = panel.SceneObject.AddComponent<ControlsPage>();
-        // The settings' own dimmer stays beneath; this one only catches the taps.
-        UiStyle.Backdrop(panel.Transform, UiStyle.Ink.WithAlpha(0f));
-
-        var card = UiStyle.CardWithShadow(panel.Transform, new Vector2(0f, -80f), new Vector2(CardWidth, CardHeight));
         page.card = card.Transform;
-        var face = card.Transform.GetChild(1);
-
-        var title = UiStyle.Title(card.Transform, "Controls", 120f);
-        UiStyle.Place(title.RectTransform, Top, new Vector2(0f, 110f), new Vector2(900f, 160f));
-        title.RaycastTarget = false;
-        LocalizedText.AddTo(title, TitleKey, "Controls");
 
         float y = -40f;
         foreach (var device in ControlsEntry.Devices)
