@@ -69,7 +69,7 @@ public sealed record DesktopOptions
 
     /// <summary>The whole --help text: usage, every option, the keys.</summary>
     public static string HelpText => "usage: Plankway [OPTIONS]\n\n" + Spec.HelpText()
-        + "\n\nIn the window: F11 or Alt+Enter toggles fullscreen; Settings > Controls lists every key.";
+        + "\n\nIn the window: F11 or Alt+Enter toggles fullscreen; Settings > Key map lists every control.";
 
     /// <summary>The options, or null when the command line is wrong (<see cref="TryParse"/> says why).</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args) => TryParse(args, out var options, out _) ? options : null;

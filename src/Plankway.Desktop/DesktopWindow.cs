@@ -22,8 +22,8 @@ public sealed class DesktopWindow
     public DesktopWindow(bool restore, bool remember)
     {
         this.remember = remember;
-        if (restore) PutBack();
         lastWindowed = Current();
+        if (restore) PutBack();
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -80,6 +80,8 @@ public sealed class DesktopWindow
         {
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
+            // Starting fullscreen, this is still the window to come back to (and to remember).
+            lastWindowed = place;
         }
         if (!saved.IsEmpty && PlayerPreferences.Fullscreen && !IsFullscreen) Raylib.ToggleBorderlessWindowed();
     }
