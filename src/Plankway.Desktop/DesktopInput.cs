@@ -27,6 +27,7 @@ public sealed class DesktopInput : IInputDevice, IDisposable
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3),
         (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
         (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
+        (Key.Alt, KeyboardKey.LeftAlt), (Key.Alt, KeyboardKey.RightAlt),
     };
 
     static readonly (PadButton button, GamepadButton raylib)[] PadMap =

@@ -97,7 +97,8 @@ public static class InputActions
 
     static void ReadKeys()
     {
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) pending |= InputAction.Confirm;
+        // Alt+Enter belongs to the window (fullscreen), not to the focused button.
+        if ((Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.Alt)) || Input.GetKeyDown(Key.Space)) pending |= InputAction.Confirm;
         escapeBoth = Input.GetKeyDown(Key.Escape);
         if (escapeBoth) pending |= InputAction.Back | InputAction.Pause;
         if (Input.GetKeyDown(Key.Backspace)) pending |= InputAction.Back;

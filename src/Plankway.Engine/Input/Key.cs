@@ -4,5 +4,5 @@ namespace Plankway.Engine;
 public enum Key
 {
     None, W, A, S, D, Up, Down, Left, Right, P, R, M, Escape, Space, Enter, Backquote, F1, F2, F3,
-    Tab, Backspace, Shift, Count
+    Tab, Backspace, Shift, Alt, Count
 }

@@ -41,6 +41,8 @@ public class ScreenKeysTests
         { "settings", r => { r.Tap(Key.Tab); r.Tap(Key.Enter); }, "Vibration Row", r => r.Manager.pauseMenu!.settingsScreen!.IsOpen },
         { "skin shop", r => { r.Tap(Key.Tab); r.Tap(Key.Tab); r.Tap(Key.Enter); }, "Close Button", r => Shop(r, "Skins Canvas") },
         { "theme shop", r => { r.Tap(Key.Tab); r.Tap(Key.Tab); r.Tap(Key.Tab); r.Tap(Key.Enter); }, "Close Button", r => Shop(r, "Themes Canvas") },
+        { "key map", r => { r.Tap(Key.Tab); r.Tap(Key.Enter); r.Manager.pauseMenu!.settingsScreen!.OpenControls(); }, "Back Button",
+            r => r.Manager.pauseMenu!.settingsScreen!.controlsPage!.IsOpen },
         { "restart panel", r => r.Level.ToggleRestartScreen(true), "Restart No", r => r.Level.restartCanvas!.ActiveSelf },
         { "revive", r => { r.Level.ToggleFailScreen(true); r.Host.RunFor(0.5f); }, "Revive", r => r.Level.failCanvas!.GetComponent<ReviveCanvas>()!.revivePanel!.ActiveInHierarchy },
     };

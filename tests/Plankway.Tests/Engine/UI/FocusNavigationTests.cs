@@ -108,6 +108,16 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Alt_enter_is_the_window_s_and_presses_nothing()
+    {
+        var rig = new Rig();
+        rig.Host.Headless.Input.HoldKey(Key.Alt);
+        rig.Tap(Key.Enter);
+        rig.Host.Headless.Input.ReleaseKey(Key.Alt);
+        Assert.Empty(rig.Pressed);
+    }
+
+    [Fact]
     public void Pad_a_presses_and_pad_b_goes_back()
     {
         var rig = new Rig();
