@@ -35,6 +35,16 @@ public sealed class DesktopGame
     {
         this.options = options;
         Log.Written += line => { if (line.Level == LogLevel.Error) errors++; };
+        if (plan != null)
+        {
+            // The planner's levels are built quietly; the demo's own run shows what went wrong
+            // (the count on the last line is no help without the lines), but not the chatter.
+            Log.WriteToConsole = false;
+            Log.Written += line =>
+            {
+                if (line.Level != LogLevel.Info) Console.Error.WriteLine($"[{line.Level}] {line.Message}");
+            };
+        }
         manager = StartScene.Build();
         if (options.Consent != null && !PlayerPreferences.ReadConsent && manager.consentScreen != null)
         {

@@ -6,10 +6,15 @@ namespace Plankway.Desktop;
 /// <summary>Opens the window, builds the scene and runs frames until the player quits.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args);
+    public static int Main(string[] args)
+    {
+        Game.CrashHandler.Install();
+        return Run(args);
+    }
 
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitScreenshotFailed = 4;
     public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
 
     public static int Run(string[] args)
@@ -73,6 +78,7 @@ public static class Program
             }
             RunFrames(host, backend, options, game);
             if (game != null && options.Demo) Console.WriteLine(game.DemoLine);
+            if (backend.CaptureFailed) return ExitScreenshotFailed;
         }
         return 0;
     }

@@ -71,6 +71,18 @@ public sealed class ToolScratchFolderTests : IDisposable
     }
 
     [Fact]
+    public void Solve_ends_at_the_top_of_the_level_numbers_and_refuses_a_range_of_years()
+    {
+        var (code, output) = RunInProcess("solve", "--levels", "2147483646-2147483647");
+        Assert.Contains("winnable: 2/2", output);
+        Assert.Equal(0, code);
+
+        (code, output) = RunInProcess("solve", "--levels", "0-2147483647");
+        Assert.Equal(2, code);
+        Assert.Contains($"at most {Tools.SolveCommand.MaxLevels}", output);
+    }
+
+    [Fact]
     public void A_tool_stopped_by_ctrl_c_removes_its_scratch_folder_and_a_killed_ones_leftovers()
     {
         var temp = Path.Combine(folders.Root, "tmp");
