@@ -96,7 +96,8 @@ public static class ReliabilityFuzz
         }
         catch (AggregateException e)
         {
-            failure = e.InnerException?.ToString() ?? e.ToString();
+            var inner = e.InnerException ?? e;
+            failure = $"{inner.GetType().Name}: {inner.Message} {inner.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}";
             return Outcome.Crash;
         }
     }
@@ -105,8 +106,8 @@ public static class ReliabilityFuzz
     static Action SaveCase(string root, object contents) => () =>
     {
         var path = Path.Combine(root, "data", SaveState.FileName);
-        if (contents is byte[] bytes) File.WriteAllBytes(path, bytes);
-        else File.WriteAllText(path, (string)contents);
+        // A lone surrogate cannot reach a file: Encoding.UTF8 writes it as U+FFFD, as an editor would.
+        File.WriteAllBytes(path, contents as byte[] ?? Encoding.UTF8.GetBytes((string)contents));
         GameHost.CreateHeadless();
         Log.WriteToConsole = false;
         var state = SaveState.Current;
@@ -120,7 +121,7 @@ public static class ReliabilityFuzz
 
     static Action PrefsCase(string root, string text) => () =>
     {
-        File.WriteAllText(Path.Combine(root, "config", PrefsStore.FileName), text);
+        File.WriteAllBytes(Path.Combine(root, "config", PrefsStore.FileName), Encoding.UTF8.GetBytes(text));
         GameHost.CreateHeadless();
         Log.WriteToConsole = false;
         PlayerPreferences.Load();
