@@ -84,16 +84,6 @@ public static class PrefsStore
         }
     }
 
-    /// <summary>The file could not be read this run, so this run's values stay in memory only.</summary>
-    public static bool SavingRefused
-    {
-        get
-        {
-            EnsureLoaded();
-            return keepFileUntouched;
-        }
-    }
-
     public static bool IsValidKey(string? key)
     {
         if (string.IsNullOrEmpty(key) || key.Length > MaxKeyLength) return false;

@@ -89,7 +89,7 @@ public sealed class ToolScratchFolderTests : IDisposable
         var leftover = Path.Combine(temp, ScratchFolders.Prefix + "2147483646-tools-0123");
         Directory.CreateDirectory(Path.Combine(leftover, "data"));
 
-        var info = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(Desktop.DesktopProcess.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Plankway.Tools.dll"), "solve", "--levels", "0-5000" })
             info.ArgumentList.Add(a);
         info.Environment["TMPDIR"] = temp;
@@ -113,14 +113,6 @@ public sealed class ToolScratchFolderTests : IDisposable
         {
             if (!tool.HasExited) tool.Kill(entireProcessTree: true);
         }
-    }
-
-    static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var main = Process.GetCurrentProcess().MainModule?.FileName;
-        return main != null && Path.GetFileNameWithoutExtension(main) == "dotnet" ? main : "dotnet";
     }
 
     sealed class EnvironmentVariable : IDisposable
