@@ -21,13 +21,13 @@ public static class SolveCommand
             throw new ToolException(string.Create(CultureInfo.InvariantCulture, $"--levels spans {count} levels; one run solves at most {MaxLevels}"));
         bool bonus = options.Flag("--bonus");
         bool moves = options.Flag("--moves");
-        var limit = options.Text("--states");
+        var limit = options.Number("--states", 1);
         var content = ToolContent.Load(options);
         options.CheckAllUsed();
         content.WarnAboutErrors();
 
         var solver = new LevelSolver();
-        if (limit != null) solver.StateLimit = int.Parse(limit, NumberStyles.None, CultureInfo.InvariantCulture);
+        if (limit is int states) solver.StateLimit = states;
         int won = 0;
         for (long i = from; i <= to; i++)
         {
