@@ -89,10 +89,18 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public IAudioDevice Audio { get; private set; } = new NullAudioDevice();
 
     /// <summary>Opens the sound device, or stays silent with one log line when there is none.</summary>
-    public void OpenAudio()
+    /// <param name="verbose">Let ALSA and raylib print their own lines about the device search.</param>
+    public void OpenAudio(bool verbose = false)
     {
         (Audio as IDisposable)?.Dispose();
+        if (!verbose)
+        {
+            // A missing card is no fault of the player's: its only trace is the game's own line.
+            AlsaMessages.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
         RaylibAudioDevice.TryOpen(out var device);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Audio = device;
     }
     public int ScreenWidth => Raylib.GetScreenWidth();

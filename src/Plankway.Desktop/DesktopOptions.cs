@@ -22,6 +22,7 @@ public sealed record DesktopOptions
         .Value("--screenshot", "PATH", "write the last frame as a PNG", Playing)
         .Value("--msaa", "auto|on|off", "multisampled edges; auto (default): off on a software rasterizer", Playing)
         .Value("--consent", "accept|decline", "answer the first-start consent screen (for screenshots and scripts)", Playing)
+        .Flag("--verbose", "print the whole log (start-up chatter, sound device, levels), not only warnings and errors", Playing)
         .Flag("--help", "print this list and exit", Playing)
         .Flag("--version", "print the version and exit", Playing)
         .Value("--size", "WxH", "open the window at this size; the remembered window is left alone", Checking)
@@ -43,6 +44,8 @@ public sealed record DesktopOptions
     /// <summary>The size came from the command line: the window the player left is neither restored nor remembered.</summary>
     public bool SizeGiven { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Print every log line and the native libraries' own messages; a normal start prints only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>The level number the level scene opens with on its own (seed N + 1 when generated).</summary>
     public int Level { get; init; }
@@ -96,6 +99,7 @@ public sealed record DesktopOptions
         {
             ShowHelp = line.Has("--help"),
             ShowVersion = line.Has("--version"),
+            Verbose = line.Has("--verbose"),
             Frames = line.Int("--frames", 1),
             ScreenshotPath = line.Text("--screenshot", "a file path for the PNG"),
             Theme = line.Text("--theme", "a theme key such as themes/desert"),

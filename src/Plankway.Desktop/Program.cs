@@ -38,6 +38,8 @@ public static class Program
             Console.WriteLine(VersionLine);
             return 0;
         }
+        // A normal start shows only what went wrong; the overlay and the crash log keep every line.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (options.Headless) return DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
@@ -67,7 +69,7 @@ public static class Program
             SoundAssets.Register();
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
-            backend.OpenAudio();
+            backend.OpenAudio(options.Verbose);
             DesktopGame? game = null;
             if (options.Scene == DesktopScenes.Game)
             {

@@ -15,6 +15,11 @@ public static class Log
 
     public static IReadOnlyList<LogLine> Lines => lines;
     public static bool WriteToConsole { get; set; } = true;
+    /// <summary>
+    /// The least level the console shows; lower lines are still kept and still reach the sinks
+    /// and the overlay. A player's terminal wants only what went wrong, a developer's all of it.
+    /// </summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
     public static event Action<LogLine>? Written;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -29,7 +34,7 @@ public static class Log
             if (lines.Count >= MaxKept) lines.RemoveRange(0, MaxKept / 4);
             lines.Add(line);
         }
-        if (WriteToConsole)
+        if (WriteToConsole && level >= ConsoleLevel)
         {
             var writer = level == LogLevel.Error ? Console.Error : Console.Out;
             writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
