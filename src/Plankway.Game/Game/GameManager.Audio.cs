@@ -5,8 +5,8 @@ namespace Plankway.Game;
 
 /// <summary>
 /// Music and effects are switched twice over: through the mixer's two volume parameters, so
-/// that every source routed to a group follows the setting, and by muting the music player
-/// itself, so that music stays silent even where no mixer is connected. The player's own
+/// that every source routed to a group follows the setting, and by muting the music player and
+/// the interface sounds themselves, so that they stay silent even where no mixer is connected. The player's own
 /// volume (fades between menu and play) is separate from both and survives the switching.
 /// </summary>
 public sealed partial class GameManager
@@ -33,7 +33,21 @@ public sealed partial class GameManager
         if (musicSource != null) musicSource.Mute = !on;
     }
 
-    public void ToggleSound(bool on) => ToggleVolume(SoundVolumeParameter, on);
+    public void ToggleSound(bool on)
+    {
+        ToggleVolume(SoundVolumeParameter, on);
+        MuteInterfaceSounds(!on);
+    }
+
+    /// <summary>
+    /// The interface's own players live on the manager, which outlasts every level's mixer: they
+    /// follow the Sound switch by their mute as well, so a tap is silent before a level has loaded.
+    /// </summary>
+    void MuteInterfaceSounds(bool mute)
+    {
+        if (buttonTapSound != null) buttonTapSound.Mute = mute;
+        if (purchaseSound != null) purchaseSound.Mute = mute;
+    }
 
     /// <summary>Everything off while an advert plays, and back on (to the settings, see <see cref="SyncAudioAndSettings"/>) after.</summary>
     public void ToggleAllAudio(bool on)
@@ -41,6 +55,7 @@ public sealed partial class GameManager
         ToggleVolume(SoundVolumeParameter, on);
         ToggleVolume(MusicVolumeParameter, on);
         if (musicSource != null) musicSource.Mute = !on;
+        MuteInterfaceSounds(!on);
     }
 
     public void SyncAudioAndSettings()
@@ -58,6 +73,9 @@ public sealed partial class GameManager
         audioMixer = mixer;
         if (musicSource != null)
             musicSource.OutputGroup = mixer == null ? null : mixer.FindGroup(AudioMixer.MusicGroup) ?? mixer.Master;
+        var sounds = mixer == null ? null : mixer.FindGroup(AudioMixer.SoundGroup) ?? mixer.Master;
+        if (buttonTapSound != null) buttonTapSound.OutputGroup = sounds;
+        if (purchaseSound != null) purchaseSound.OutputGroup = sounds;
         ToggleMusic(PlayerPreferences.Music);
         ToggleSound(PlayerPreferences.Sound);
     }

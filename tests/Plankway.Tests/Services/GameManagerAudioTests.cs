@@ -117,6 +117,35 @@ public sealed class GameManagerAudioTests : IDisposable
         if (buzzes > 0) Assert.Equal(new Vibration(50, 64, VibrationStrength.Light, CancelRunning: false), requests[0]);
     }
 
+    [Theory]
+    // The tap and the purchase are the manager's own players: the Sound switch reaches them
+    // through the level's mixer and, before any level is loaded, through their mute.
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void The_sound_switch_silences_the_interface_sounds(bool sound, bool withMixer)
+    {
+        Manager.SetAudioMixer(withMixer ? AudioMixer.CreateDefault("Level") : null);
+        PlayerPreferences.Sound = sound;
+        Manager.SyncAudioAndSettings();
+
+        GameManager.PlayButtonTapSound();
+        GameManager.PlayPurchaseSound();
+
+        foreach (var source in new[] { Manager.buttonTapSound!, Manager.purchaseSound! })
+        {
+            Assert.True(source.IsPlaying);
+            Assert.Equal(sound ? 1f : 0f, source.EffectiveGain);
+            if (withMixer) Assert.Same(Manager.audioMixer!.FindGroup(AudioMixer.SoundGroup), source.OutputGroup);
+        }
+        // Music alone switched off leaves the taps audible.
+        PlayerPreferences.Sound = true;
+        PlayerPreferences.Music = false;
+        Manager.SyncAudioAndSettings();
+        Assert.Equal(1f, Manager.buttonTapSound!.EffectiveGain);
+    }
+
     [Fact]
     public void Without_a_game_manager_the_static_sounds_do_nothing()
     {
