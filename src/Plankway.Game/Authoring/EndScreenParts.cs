@@ -22,23 +22,41 @@ public static class EndScreenParts
         return text;
     }
 
-    /// <summary>A large orange button: a small caption ("Watch a video") above its bold label.</summary>
+    /// <summary>
+    /// A large orange button: a centred row of the video icon and a small caption ("Watch a
+    /// video") above its bold label. The label spans the whole button, so a counter that grows
+    /// ("+20" to "+120") stays centred and never runs into the icon.
+    /// </summary>
     public static Button VideoButton(Transform parent, string name, string label, Vector2 position, Vector2 size, out Text labelText)
     {
+        const string captionText = "Watch a video";
+        const float captionSize = 40f, iconWidth = 56f, iconGap = 16f;
         var button = UiKit.Button(parent, name, "", UiKit.Offer, Bottom, position, size);
-        var caption = Text.Create("Caption", button.Transform, "Watch a video", 40f, Color.White);
-        UiKit.Place(caption.RectTransform, Top, new Vector2(0f, -34f), new Vector2(size.X - 40f, 56f));
+        float captionWidth = TextWidth(captionText, captionSize);
+        float rowLeft = -(iconWidth + iconGap + captionWidth) / 2f;
+        var caption = Text.Create("Caption", button.Transform, captionText, captionSize, Color.White);
+        UiKit.Place(caption.RectTransform, Top, new Vector2(rowLeft + iconWidth + iconGap + captionWidth / 2f, -36f), new Vector2(captionWidth + 8f, 52f));
+        caption.Wrap = false;
         caption.RaycastTarget = false;
-        var icon = Image.Create("Video Icon", button.Transform, Color.White, 10f);
-        UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, -22f), new Vector2(60f, 44f));
+        var icon = Image.Create("Video Icon", button.Transform, Color.White, 9f);
+        UiKit.Place(icon.RectTransform, Top, new Vector2(rowLeft + iconWidth / 2f, -36f), new Vector2(iconWidth, 40f));
         icon.RaycastTarget = false;
         var play = Image.Create("Play", icon.Transform, UiKit.Offer, 4f);
-        UiKit.Place(play.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(2f, 0f), new Vector2(18f, 18f));
+        UiKit.Place(play.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(2f, 0f), new Vector2(16f, 16f));
         play.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         play.RaycastTarget = false;
         labelText = UiKit.Counter(button.Transform, label, 66f);
-        UiKit.Place(labelText.RectTransform, Bottom, new Vector2(24f, 44f), new Vector2(size.X - 150f, 90f));
+        UiKit.Place(labelText.RectTransform, Bottom, new Vector2(0f, 40f), new Vector2(size.X - 60f, 90f));
         return button;
+    }
+
+    /// <summary>The width of one line of text in the interface font (an estimate when headless).</summary>
+    static float TextWidth(string content, float size)
+    {
+        var measurer = Text.Measurer;
+        float width = 0f;
+        foreach (var rune in content.EnumerateRunes()) width += measurer.Advance(rune.Value, size) + measurer.Spacing(size);
+        return width;
     }
 
     /// <summary>A plain green button on to the next thing.</summary>
