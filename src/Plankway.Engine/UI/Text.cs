@@ -94,6 +94,19 @@ public sealed class Text : Graphic, IPointerClickHandler, IOptionalPointerHandle
         catch (Exception e) { Log.Error($"A link handler of '{Name}' failed: {e.GetType().Name}: {e.Message}"); }
     }
 
+    /// <summary>How wide <paramref name="content"/> is as one line at <paramref name="size"/>, for lining up icons beside it.</summary>
+    public static float LineWidth(string content, float size)
+    {
+        float width = 0f;
+        bool first = true;
+        foreach (var rune in content.EnumerateRunes())
+        {
+            width += (first ? 0f : Measurer.Spacing(size)) + Measurer.Advance(rune.Value, size);
+            first = false;
+        }
+        return width;
+    }
+
     public static Text Create(string name, Transform parent, string content, float fontSize, Color color)
     {
         var rect = RectTransform.Create(name, parent);

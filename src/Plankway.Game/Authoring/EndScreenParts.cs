@@ -32,7 +32,7 @@ public static class EndScreenParts
         const string captionText = "Watch a video";
         const float captionSize = 40f, iconWidth = 56f, iconGap = 16f;
         var button = UiKit.Button(parent, name, "", UiKit.Offer, Bottom, position, size);
-        float captionWidth = TextWidth(captionText, captionSize);
+        float captionWidth = Text.LineWidth(captionText, captionSize);
         float rowLeft = -(iconWidth + iconGap + captionWidth) / 2f;
         var caption = Text.Create("Caption", button.Transform, captionText, captionSize, Color.White);
         UiKit.Place(caption.RectTransform, Top, new Vector2(rowLeft + iconWidth + iconGap + captionWidth / 2f, -36f), new Vector2(captionWidth + 8f, 52f));
@@ -48,15 +48,6 @@ public static class EndScreenParts
         labelText = UiKit.Counter(button.Transform, label, 66f);
         UiKit.Place(labelText.RectTransform, Bottom, new Vector2(0f, 40f), new Vector2(size.X - 60f, 90f));
         return button;
-    }
-
-    /// <summary>The width of one line of text in the interface font (an estimate when headless).</summary>
-    static float TextWidth(string content, float size)
-    {
-        var measurer = Text.Measurer;
-        float width = 0f;
-        foreach (var rune in content.EnumerateRunes()) width += measurer.Advance(rune.Value, size) + measurer.Spacing(size);
-        return width;
     }
 
     /// <summary>A plain green button on to the next thing.</summary>

@@ -62,6 +62,11 @@ public static class ShopKit
         UiStyle.Place(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-size * 1.05f, 0f), new Vector2(size, size));
         var text = UiKit.Counter(parent, amount, size * 0.9f);
         UiStyle.Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(size * 0.55f, 0f), new Vector2(size * 3f, size * 1.2f));
+        var row = parent.SceneObject.AddComponent<CoinAmountRow>();
+        row.coin = coin.RectTransform;
+        row.amount = text;
+        row.gap = size * 0.18f;
+        row.Layout();
         return text;
     }
 
