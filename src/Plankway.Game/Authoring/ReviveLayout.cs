@@ -13,7 +13,8 @@ public static class ReviveLayout
         panel.Stretch();
         var revive = panel.SceneObject.AddComponent<ReviveCanvas>();
 
-        var offer = LevelSceneInterface.Overlay("Revive Panel", panel.Transform, out var card, 820f);
+        // As tall as its title, its line and its two buttons: a taller card only adds a hole.
+        var offer = LevelSceneInterface.Overlay("Revive Panel", panel.Transform, out var card, 720f);
         LevelSceneInterface.Title(card, "Splash!", Color.FromHex("#FF6F59"), 0f, -110f);
         LevelSceneInterface.Line(card, "Watch a video and carry on from this field.", -270f, 52f);
         var yes = UiKit.Button(card, "Revive", "Revive", UiKit.Go, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(600f, 150f), 64f);
@@ -24,7 +25,7 @@ public static class ReviveLayout
         revive.revivePanel = offer;
         NavigationScreen.On(offer, yes, no);
 
-        var warning = LevelSceneInterface.Overlay("Revive Warning Panel", panel.Transform, out var warningCard, 820f);
+        var warning = LevelSceneInterface.Overlay("Revive Warning Panel", panel.Transform, out var warningCard, 720f);
         LevelSceneInterface.Title(warningCard, "Sure?", UiKit.Ink, 0f, -110f);
         LevelSceneInterface.Line(warningCard, "The level starts again from the beginning.", -270f, 52f);
         var again = UiKit.Button(warningCard, "Revive Again", "Revive", UiKit.Go, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(600f, 150f), 64f);

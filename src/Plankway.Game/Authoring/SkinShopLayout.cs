@@ -215,13 +215,14 @@ public static class SkinShopLayout
     {
         var canvas = Canvas.Create("Skin Tutorial Canvas", 7);
         UiStyle.Backdrop(canvas.Transform, UiStyle.Ink.WithAlpha(0.6f));
-        var card = UiStyle.CardWithShadow(canvas.Transform, Vector2.Zero, new Vector2(860f, 760f));
+        // Sized to its three lines: a tall card left a hole between the text and the button.
+        var card = UiStyle.CardWithShadow(canvas.Transform, Vector2.Zero, new Vector2(860f, 600f));
         card.SceneObject.AddComponent<ShopPopIn>();
         var face = card.Transform.GetChild(1);
         var title = UiStyle.CardTitle(face, "A new skin!", 96f);
-        UiStyle.Place(title.RectTransform, ShopKit.Top, new Vector2(0f, -130f), new Vector2(760f, 130f));
+        UiStyle.Place(title.RectTransform, ShopKit.Top, new Vector2(0f, -120f), new Vector2(760f, 130f));
         var body = UiStyle.Body(face, "You got a free skin. Put it on!", 52f);
-        UiStyle.Place(body.RectTransform, ShopKit.Top, new Vector2(0f, -320f), new Vector2(720f, 160f));
+        UiStyle.Place(body.RectTransform, ShopKit.Top, new Vector2(0f, -265f), new Vector2(720f, 120f));
         body.Bold = true;
         var tutorial = canvas.SceneObject.AddComponent<SkinsTutorialButton>();
         tutorial.skinSelection = shop;
