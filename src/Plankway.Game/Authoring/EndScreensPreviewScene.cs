@@ -5,7 +5,7 @@ namespace Plankway.Game.Authoring;
 
 /// <summary>
 /// A look at the level-end screens over the showcase board, one at a time:
-/// PLANKWAY_PREVIEW_PAGE=bonus|bonusfree|bonuswin|skin|skincomplete|theme|levelup|revive|revivewarning picks it
+/// PLANKWAY_PREVIEW_PAGE=bonus|bonusfree|bonuswin|skin|skincomplete|theme|levelup|bonusbar|revive|revivewarning picks it
 /// (skin by default). Its save file and preferences live in a scratch folder, never the player's.
 /// </summary>
 public static class EndScreensPreviewScene
@@ -52,6 +52,13 @@ public static class EndScreensPreviewScene
                 state.collectedCoins = 40;
                 LevelProgressBarLayout.Build(canvas.Transform, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 140f));
                 LevelUpLayout.Build(null, null).Open();
+                break;
+            case "bonusbar":
+                // The showcase has no game manager to say a bonus is up: the bar is shown as it would be.
+                var bonusBar = LevelProgressBarLayout.Build(canvas.Transform, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 140f));
+                bonusBar.Enabled = false;
+                bonusBar.bonusBanner?.SetActive(true);
+                foreach (var item in bonusBar.progressItems) item.SceneObject.SetActive(false);
                 break;
             case "revive":
             case "revivewarning":

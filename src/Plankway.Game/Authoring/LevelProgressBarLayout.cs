@@ -42,6 +42,12 @@ public static class LevelProgressBarLayout
             items[i] = item;
         }
         bar.progressItems = items;
+
+        var banner = UiKit.Counter(back.Transform, LevelProgressBar.BonusStageTitle + "!", 68f, UiKit.GoldLight);
+        UiKit.Place(banner.RectTransform, new Vector2(0f, 0.5f), new Vector2(200f + (width - 200f) * 0.5f - 20f, 0f), new Vector2(width - 240f, 120f));
+        banner.RaycastTarget = false;
+        bar.bonusBanner = banner.SceneObject;
+        banner.SceneObject.SetActive(false);
         return bar;
     }
 }

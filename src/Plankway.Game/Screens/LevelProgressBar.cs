@@ -9,8 +9,18 @@ public sealed class LevelProgressBar : Component
 {
     public const int Chunksize = 5;
 
+    public const string BonusStageTitle = "Bonus stage";
+
     public Text? playerLevelText;
     public LevelProgressItem[] progressItems = Array.Empty<LevelProgressItem>();
+    /// <summary>Shown in place of the cells while the bonus level is up: it is none of the chunk's five.</summary>
+    public SceneObject? bonusBanner;
+
+    /// <summary>
+    /// The level loaded is the bonus stage. It leaves the level count alone, so without this the
+    /// menu would call it by the number of the normal level that follows it.
+    /// </summary>
+    public static bool PlayingBonus => GameManager.Instance?.bonusTheme == true;
 
     /// <summary>Completed chunks of five levels; a negative level count counts as none.</summary>
     public static int GetPlayerLevel() => Math.Max(SaveState.Current.currentLevel, 0) / Chunksize;
@@ -21,6 +31,12 @@ public sealed class LevelProgressBar : Component
     {
         int p = GetPlayerLevel();
         if (playerLevelText != null) playerLevelText.Content = (p + 1).ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i < progressItems.Length; i++) progressItems[i].Set(p * Chunksize + i);
+        bool bonus = PlayingBonus;
+        bonusBanner?.SetActive(bonus);
+        for (int i = 0; i < progressItems.Length; i++)
+        {
+            progressItems[i].SceneObject.SetActive(!bonus);
+            progressItems[i].Set(p * Chunksize + i);
+        }
     }
 }

@@ -30,7 +30,9 @@ public sealed class MainMenu : Component
     public void ShowSavedState()
     {
         if (levelText != null)
-            levelText.Content = string.Create(CultureInfo.InvariantCulture, $"Level {SaveState.Current.currentLevel + 1}");
+            levelText.Content = LevelProgressBar.PlayingBonus
+                ? LevelProgressBar.BonusStageTitle
+                : string.Create(CultureInfo.InvariantCulture, $"Level {SaveState.Current.currentLevel + 1}");
         foreach (var button in SceneObject.GetComponentsInChildren<ShopButton>(includeInactive: true)) button.Refresh();
     }
 

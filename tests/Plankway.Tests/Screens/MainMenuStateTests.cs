@@ -29,4 +29,29 @@ public class MainMenuStateTests
         Assert.Equal(themeMark, run.Manager.themeSelection!.themeButton!.exclamationPoint!.ActiveSelf);
         Assert.Equal(skinMark, run.Manager.skinSelection!.skinsButton!.exclamationPoint!.ActiveSelf);
     }
+
+    // The bonus level keeps the level count: named by it, it would pass for the next normal level.
+    [Theory]
+    [InlineData(false, "Level 11")]
+    [InlineData(true, LevelProgressBar.BonusStageTitle)]
+    public void The_bonus_level_is_called_a_bonus_stage_in_the_title_and_the_progress_bar(bool bonus, string title)
+    {
+        using var run = GameRun.Start(() =>
+        {
+            SaveState.Current.currentLevel = 10;
+            SaveState.Save();
+        });
+        run.Decline();
+        Assert.True(run.WaitForLevelReady());
+        run.Manager.bonusTheme = bonus;
+        var menu = run.Manager.menuCanvas!.GetComponent<MainMenu>()!;
+        var bar = run.Manager.levelProgressBar!;
+
+        menu.ShowSavedState();
+        bar.UpdateProgress();
+
+        Assert.Equal(title, menu.levelText!.Content);
+        Assert.Equal(bonus, bar.bonusBanner!.ActiveSelf);
+        Assert.All(bar.progressItems, item => Assert.Equal(!bonus, item.SceneObject.ActiveSelf));
+    }
 }
