@@ -33,7 +33,6 @@ public static class ShopKit
         return button;
     }
 
-    /// <summary>A coin followed by a bold amount, centred together on the parent.</summary>
     /// <summary>
     /// A list entry of a shop: a root of the entry's size carrying <typeparamref name="T"/>
     /// and the pop-in, a soft shadow, and the card that is the entry's button. Returns the
@@ -56,6 +55,7 @@ public static class ShopKit
         return (entry, card.Transform);
     }
 
+    /// <summary>A coin followed by a bold amount, centred together on the parent.</summary>
     public static Text CoinAmount(Transform parent, string amount, float size)
     {
         var coin = UiKit.Coin(parent, size);
@@ -68,6 +68,25 @@ public static class ShopKit
         row.gap = size * 0.18f;
         row.Layout();
         return text;
+    }
+
+    /// <summary>
+    /// "Not enough coins" on a dark pill, hidden until the price button <paramref name="price"/>
+    /// is tapped without the coins for it; the returned shortage does the showing and the shake.
+    /// </summary>
+    public static CoinShortage ShortageNotice(Transform parent, Transform price, Vector2 anchor, Vector2 position, float width, float fontSize = 44f)
+    {
+        var pill = Image.Create("Not Enough Coins", parent, UiStyle.Ink.WithAlpha(0.92f), fontSize * 0.8f);
+        UiStyle.Place(pill.RectTransform, anchor, position, new Vector2(width, fontSize * 1.6f));
+        pill.RaycastTarget = false;
+        var text = UiStyle.Title(pill.Transform, CoinShortage.Message, fontSize);
+        text.RectTransform.Stretch();
+        text.RaycastTarget = false;
+        pill.SceneObject.SetActive(false);
+        var shortage = parent.SceneObject.AddComponent<CoinShortage>();
+        shortage.price = price;
+        shortage.notice = pill.SceneObject;
+        return shortage;
     }
 
     /// <summary>A pill of one colour low on a card; the caller fills it.</summary>

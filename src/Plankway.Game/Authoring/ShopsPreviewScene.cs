@@ -18,6 +18,9 @@ public sealed class ShopsPreviewScene : Component
     ThemeSelection themes = null!;
     int page = -1;
 
+    /// <summary>PLANKWAY_PREVIEW_PAGE=short taps the prices the preview's coins cannot pay, to show the refusal.</summary>
+    static bool ShortOfCoins => Environment.GetEnvironmentVariable(ServicesPreviewScene.PageVariable)?.Trim() == "short";
+
     public static void Build()
     {
         // Before the save state is first read, so the preview never touches the player's own save.
@@ -52,10 +55,13 @@ public sealed class ShopsPreviewScene : Component
             case 1:
                 var coinSkin = skins.AllSkins.FirstOrDefault(s => s.condition == UnlockCondition.Currency) ?? skins.AllSkins[0];
                 skins.OpenSkinViewer(coinSkin, coinSkin.guid);
+                if (ShortOfCoins) skins.skinViewer?.UnlockWithCurrency();
                 break;
             case 2:
                 skins.Close();
                 themes.themeButton!.OnClick();
+                if (ShortOfCoins)
+                    SceneManager.StartScene.FindAll<ThemeEntry>(false).FirstOrDefault(e => !e.IsOwned && e.theme?.cost > 640)?.Purchase();
                 break;
             default:
                 themes.Close();

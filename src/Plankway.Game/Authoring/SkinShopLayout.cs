@@ -174,6 +174,7 @@ public static class SkinShopLayout
             new Vector2(0f, 300f), new Vector2(540f, 150f), viewer.UnlockWithCurrency);
         viewer.currencyText = ShopKit.CoinAmount(buy.Transform, "-000", 76f);
         viewer.currencyUnlockButton = buy.Transform.Parent!.SceneObject;
+        viewer.coinShortage = ShopKit.ShortageNotice(face, buy.Transform.Parent!, ShopKit.Top, new Vector2(0f, -690f), 460f);
         var ad = ShopKit.Lipped(face, "Ad Claim Button", "", UiStyle.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 300f), new Vector2(540f, 150f), viewer.UnlockWithAd);
         ShopKit.PlayMark(ad.Transform, new Vector2(-150f, 0f), 80f);

@@ -77,6 +77,7 @@ public static class ThemeShopLayout
             new Vector2(115f, 0f), new Vector2(220f, 100f), entry.Purchase);
         entry.costText = ShopKit.CoinAmount(buy.Transform, "000", 50f);
         entry.costPanel = buy.Transform.Parent!.SceneObject;
+        entry.coinShortage = ShopKit.ShortageNotice(face, buy.Transform.Parent!, ShopKit.Top, new Vector2(0f, -320f), 380f, 38f);
         var tryOut = ShopKit.Lipped(buttons.Transform, "Ad Panel", "Try", UiStyle.Green, new Vector2(1f, 0.5f),
             new Vector2(-95f, 0f), new Vector2(180f, 100f), entry.Try, 54f);
         entry.adPanel = tryOut.Transform.Parent!.SceneObject;

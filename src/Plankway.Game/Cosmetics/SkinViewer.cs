@@ -18,6 +18,7 @@ public sealed class SkinViewer : Component
     public Text? nameText;
     public Transform? earParent;
     public SceneObject? earObject;
+    public CoinShortage? coinShortage;
 
     public PlayerSkin? skin;
     public string skinKey = "";
@@ -68,7 +69,12 @@ public sealed class SkinViewer : Component
         if (skin == null) return;
         var state = SaveState.Current;
         // Paying for a skin already owned would only take the coins.
-        if (skin.IsOwned(SaveState.OwnsSkin) || state.collectedCoins < skin.cost) return;
+        if (skin.IsOwned(SaveState.OwnsSkin)) return;
+        if (state.collectedCoins < skin.cost)
+        {
+            coinShortage?.Refuse();
+            return;
+        }
         Analytics.Current.DesignEvent("SkinSelection:SkinUnlocked:" + ShopNames.AssetName(skinKey));
         Analytics.Current.ResourceEvent(ResourceFlow.Sink, "Currency", skin.cost, "Skin", "SkinPurchase");
         state.collectedCoins -= skin.cost;

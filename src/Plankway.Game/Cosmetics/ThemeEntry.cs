@@ -15,6 +15,7 @@ public sealed class ThemeEntry : Component
     public Image? thumbnail;
     public SceneObject? checkMark;
     public SceneObject? costPanel;
+    public CoinShortage? coinShortage;
     public Text? costText;
     public SceneObject? adPanel;
     public Text? nameText;
@@ -108,7 +109,12 @@ public sealed class ThemeEntry : Component
         GameManager.PlayButtonTapSound();
         if (theme == null) return;
         var state = SaveState.Current;
-        if (IsOwned || state.collectedCoins < theme.cost) return;
+        if (IsOwned) return;
+        if (state.collectedCoins < theme.cost)
+        {
+            coinShortage?.Refuse();
+            return;
+        }
         Analytics.Current.DesignEvent("ThemeSelection:ThemeUnlocked:" + AssetName);
         Analytics.Current.ResourceEvent(ResourceFlow.Sink, "Currency", theme.cost, "Theme", "ThemePurchase");
         GameManager.PlayPurchaseSound();

@@ -68,6 +68,10 @@ public sealed class SkinShopTests
         Assert.Equal(bought ? Fox : "", disk.selectedSkin);
         Assert.Equal(bought ? new[] { true } : Array.Empty<bool>(), refreshes);
         Assert.Equal(!bought, rig.Skins.skinViewer.SceneObject.ActiveSelf);
+        // Short of coins, the tap says why nothing happened, for a moment.
+        Assert.Equal(!bought, rig.Skins.skinViewer.coinShortage!.IsShowing);
+        rig.Host.RunFor(CoinShortage.NoticeSeconds + 0.1f);
+        Assert.False(rig.Skins.skinViewer.coinShortage.IsShowing);
         if (bought)
         {
             Assert.Equal("check ", Panels(rig.SkinEntry(Fox)));

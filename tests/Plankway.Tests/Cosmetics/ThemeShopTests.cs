@@ -56,6 +56,7 @@ public sealed class ThemeShopTests
         Assert.Equal(bought ? 0 : coins, disk.collectedCoins);
         Assert.Equal(bought, disk.owningThemes.Contains(Desert));
         Assert.Equal(bought ? Desert : "", disk.selectedTheme);
+        Assert.Equal(!bought, rig.ThemeEntry(Desert).coinShortage!.IsShowing);
         if (!bought)
         {
             Assert.True(rig.Themes.themeButton!.state);
