@@ -90,7 +90,7 @@ public sealed partial class LevelController
         var character = PlayerController.Instance;
         if (character != null) character.lost = false;
         var field = CurrentField;
-        currentPlayerPosition = RevivePosition(field.field);
+        currentPlayerPosition = RevivePosition(field);
         character?.SetPosition(field.GetWorldPositionAtIndex(currentPlayerPosition), null, false);
         ToggleFailScreen(false);
         RaiseRevive();
