@@ -64,13 +64,8 @@ public sealed class BoardSnapshot
         level.inBridgeOffset = inBridgeOffset;
         level.onUnfinishedBridge = onUnfinishedBridge;
         level.amountOfScrapResult = scrapResult;
-        player.amountOfPlates = plates;
         level.SetTileCounter(plates);
-        player.lost = false;
-        player.won = won;
-        player.UnblockInput();
-        player.waitingForInput = true;
-        player.movementCommands.Clear();
+        player.ResetForSearch(won);
         for (int i = 0; i < fields.Count; i++) fields[i].builtBridges = builtBridges[i];
         for (int i = 0; i < cells.Count; i++)
         {

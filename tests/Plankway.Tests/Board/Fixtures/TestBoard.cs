@@ -100,7 +100,6 @@ public sealed class TestBoard
     /// <summary>The character carries this many plates, as the plate counter would have it.</summary>
     public void SetPlates(int plates)
     {
-        Player.amountOfPlates = plates;
         Level.SetTileCounter(plates);
     }
 
