@@ -111,6 +111,14 @@ public sealed class BoardField
         return true;
     }
 
+    /// <summary>Takes the plate off the cell the character is put down on, whatever its kind.</summary>
+    public bool PickUp(int index)
+    {
+        if (!plates[index]) return false;
+        plates[index] = false;
+        return true;
+    }
+
     public int PlatesLeft()
     {
         int n = 0;

@@ -17,7 +17,7 @@ public sealed partial class LevelController
         BoardRules.Geometry(CurrentField.cells, currentPlayerPosition, direction, out max, out multiply, out dir);
 
     /// <summary>Steps past the last exit once the level is won.</summary>
-    int EndRunSteps => isBonusLevel ? bonusEndFieldLength : endFieldLength;
+    public int EndRunSteps => isBonusLevel ? bonusEndFieldLength : endFieldLength;
 
     public BlockEntry[] MovePlayerInDirection(Vector2Int direction, out int collectsScrapOnTheWay)
     {

@@ -148,29 +148,12 @@ public sealed partial class PlayerController : Component
     /// <summary>Back on the board after a revive.</summary>
     public void Revived() => lost = false;
 
-    /// <summary>
-    /// A search that tries moves from a saved board puts the character back as it was then:
-    /// standing, not fallen, input free, won only if it had won.
-    /// </summary>
-    public void ResetForSearch(bool hasWon)
-    {
-        lost = false;
-        won = hasWon;
-        UnblockInput();
-        waitingForInput = true;
-        movementCommands.Clear();
-    }
-
     /// <summary>Puts the character down somewhere, taking the plate there and, if asked, letting the cell act.</summary>
     public void SetPosition(Vector3 position, BlockObject? onBlock, bool invokeSpecial)
     {
         Transform.Position = position;
         if (onBlock == null) return;
-        if (onBlock.hasScrap)
-        {
-            onBlock.hasScrap = false;
-            StackPlate(onBlock.scrapObject);
-        }
+        if (onBlock.Cells.PickUp(onBlock.CellIndex)) StackPlate(onBlock.scrapObject);
         if (invokeSpecial && onBlock.block.isSpecialBlock) onBlock.Invoke();
     }
 

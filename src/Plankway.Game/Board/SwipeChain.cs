@@ -1,0 +1,204 @@
+using Plankway.Engine;
+
+namespace Plankway.Game;
+
+/// <summary>
+/// Plays one swipe on a board state to the moment the character rests, with everything it sets
+/// off, in the order the character's travel sets it off: plates taken and planks laid step by
+/// step, special cells passed acting, then the last cell acting (an arrow pushes on, a portal
+/// carries over, a jump lands and the landing cell acts, a key repeats the move). No time
+/// passes: this is what a solver plays, and what the game plays over time.
+/// </summary>
+public sealed class SwipeChain
+{
+    /// <summary>Movements and jumps one swipe may set off; more is an endless loop of arrows or jumps.</summary>
+    public const int ChainLimit = 64;
+
+    readonly List<BoardStep> path = new(64);
+    readonly List<BoardEffect> effects = new(8);
+    readonly int endRunSteps;
+
+    Vector2Int previousCommand;
+    bool repeatQueued;
+    bool endless;
+    int chain;
+
+    public SwipeChain(int endRunSteps) => this.endRunSteps = endRunSteps;
+
+    /// <summary>The path ended in the water.</summary>
+    public bool Lost { get; private set; }
+
+    /// <summary>The character slid out of the last exit.</summary>
+    public bool Won { get; set; }
+
+    /// <summary>
+    /// Plays the swipe. False when it never comes to rest: an endless chain, or a key's repeat
+    /// left waiting when the character can take no more moves.
+    /// </summary>
+    public bool Swipe(BoardState s, Vector2Int direction)
+    {
+        Lost = false;
+        repeatQueued = false;
+        endless = false;
+        chain = 0;
+        Vector2Int? next = direction;
+        bool force = false;
+        while (next is Vector2Int command)
+        {
+            if (++chain > ChainLimit) return false;
+            next = Command(s, command, force, out force);
+            if (endless) return false;
+        }
+        // Fallen or won, the character takes no more moves: a repeat left waiting never runs.
+        return !((Lost || Won) && repeatQueued);
+    }
+
+    /// <summary>One movement command and its travel; returns the command that follows, if any.</summary>
+    Vector2Int? Command(BoardState s, Vector2Int direction, bool force, out bool nextIsForced)
+    {
+        nextIsForced = false;
+        int collected = BoardRules.Resolve(s, direction, endRunSteps, path, effects);
+        foreach (var e in effects)
+        {
+            if (e.What == BoardEffect.Kind.Fell) Lost = true;
+            else if (e.What == BoardEffect.Kind.ReachedEndRun) Won = true;
+        }
+        if (path.Count == 0)
+        {
+            // A refused move leaves the queue alone: a repeat a key asked for still runs.
+            if (!repeatQueued) return null;
+            repeatQueued = false;
+            return previousCommand;
+        }
+        // A push empties the queue.
+        if (force) repeatQueued = false;
+        previousCommand = direction;
+
+        var push = Travel(s, collected);
+        BoardRules.EndMovement(s);
+        if (Lost || Won) return null;
+        if (push == null && landing >= 0) push = Land(s);
+        if (push is Vector2Int pushed)
+        {
+            nextIsForced = true;
+            return pushed;
+        }
+        if (!repeatQueued) return null;
+        repeatQueued = false;
+        return previousCommand;
+    }
+
+    // The cell a jump is coming down on; it acts once the movement has ended.
+    int landing = -1;
+
+    /// <summary>The path travelled: returns the direction an arrow at its end pushes on in.</summary>
+    Vector2Int? Travel(BoardState s, int collected)
+    {
+        landing = -1;
+        int length = path.Count;
+        var last = path[length - 1];
+        bool lastActs = last.IsCell && s.fields[last.Field].ActsAtEnd(last.Index);
+        bool bridgeDone = BoardRules.BridgeDone(s);
+        int usable = s.plates + collected;
+        for (int i = 0; i < length; i++)
+        {
+            var step = path[i];
+            if (step.Kind == Block.Type.Filler && !step.IsCell) continue;
+            if (step.Kind == Block.Type.Bridge && !step.IsCell)
+            {
+                if (!BoardRules.PaysPlank(bridgeDone, ref usable)) continue;
+                BoardRules.LayPlank(s);
+                s.CountPlates(BoardRules.PlatesAfterPlank(s.plates, Won));
+                continue;
+            }
+            var f = s.fields[step.Field];
+            if (f.TakePlate(step.Index)) s.CountPlates(s.plates + 1);
+            if (f.special[step.Index] && i != length - 1)
+            {
+                var push = Act(s, step.Field, step.Index);
+                // A cell that sends the character on mid-way cuts the rest of the path off.
+                if (push != null) return push;
+            }
+        }
+        if (last.IsCell && s.fields[last.Field].TakePlate(last.Index)) s.CountPlates(s.plates + 1);
+        return lastActs ? Act(s, last.Field, last.Index) : null;
+    }
+
+    /// <summary>A special cell acts once per movement; an arrow returns its push.</summary>
+    Vector2Int? Act(BoardState s, int field, int index)
+    {
+        var f = s.fields[field];
+        switch (f.kinds[index])
+        {
+            case Block.Type.ArrowBlock:
+                if (f.acted[index]) return null;
+                f.acted[index] = true;
+                return BoardRules.DirectionVector(BoardRules.ArrowDirection(f.payload[index], f.mirrored));
+            case Block.Type.KeyBlock:
+                if (f.acted[index]) return null;
+                f.acted[index] = true;
+                var current = s.Current;
+                for (int i = 0; i < current.Length; i++)
+                    if (BoardRules.IsGateOf(current, i, f.payload[index])) BoardRules.ToggleGate(current, i);
+                repeatQueued = true;
+                return null;
+            case Block.Type.BrokenBlock:
+                if (f.acted[index]) return null;
+                f.acted[index] = true;
+                BoardRules.Break(f, index);
+                return null;
+            case Block.Type.PortalBlock:
+                if (f.acted[index]) return null;
+                f.acted[index] = true;
+                Teleport(s, f.payload[index]);
+                return null;
+            case Block.Type.JumpBlock:
+                if (f.acted[index]) return null;
+                f.acted[index] = true;
+                Jump(s, BoardRules.DirectionVector(BoardRules.ArrowDirection(f.payload[index], f.mirrored)));
+                return null;
+            default:
+                // Gates, stoppers, landing blocks: nothing on the board changes.
+                return null;
+        }
+    }
+
+    void Teleport(BoardState s, int id)
+    {
+        int target = BoardRules.PortalTarget(s.Current, s.position, id);
+        if (target < 0) return;
+        s.position = target;
+        // Put down on the partner: its plate is taken, the partner does not act.
+        if (s.Current.PickUp(target)) s.CountPlates(s.plates + 1);
+    }
+
+    void Jump(BoardState s, Vector2Int direction)
+    {
+        int target = BoardRules.JumpTarget(s.Current, s.position, direction, out _);
+        if (target < 0) return;
+        s.position = target;
+        landing = target;
+    }
+
+    /// <summary>The jump comes down after the movement ended: the plate there is taken and the cell acts afresh.</summary>
+    Vector2Int? Land(BoardState s)
+    {
+        while (landing >= 0)
+        {
+            int target = landing;
+            landing = -1;
+            var f = s.Current;
+            if (f.PickUp(target)) s.CountPlates(s.plates + 1);
+            if (!f.special[target]) return null;
+            var push = Act(s, s.fieldIndex, target);
+            if (push != null) return push;
+            // Landing on another jump throws the character again.
+            if (landing >= 0 && ++chain > ChainLimit)
+            {
+                endless = true;
+                return null;
+            }
+        }
+        return null;
+    }
+}
