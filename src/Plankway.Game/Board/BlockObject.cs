@@ -27,7 +27,7 @@ public class BlockObject : Component
     BlockEntry? entry;
 
     // The rules' state of this cell lives on the board; until the cell is laid into a field it
-    // keeps it in a board of one cell of its own.
+    // keeps it in a board of one cell of its own (a cell shown on its own, in a preview or a test).
     BoardField cells = new(1, 1, -1, -1);
     int cell;
     Block? record;
@@ -74,17 +74,12 @@ public class BlockObject : Component
         set => cells.acted[cell] = value;
     }
 
-    /// <summary>Lays the cell into a board field at an index; what it held so far goes along.</summary>
+    /// <summary>Lays the cell into a board field at an index: from now on it shows what the board holds there.</summary>
     public void Link(BoardField field, int index)
     {
-        field.plates[index] = cells.plates[cell];
-        field.payload[index] = cells.payload[cell];
-        field.acted[index] = cells.acted[cell];
-        field.gate[index] = cells.gate[cell];
-        field.gateOpen[index] = cells.gateOpen[cell];
-        field.SetRecord(index, record);
         cells = field;
         cell = index;
+        record = null;
     }
 
     bool Matches(Block r) =>

@@ -74,6 +74,43 @@ public sealed class BoardField
 
     public int Length => kinds.Length;
 
+    /// <summary>The template cell a runtime cell shows: a mirrored field reads its rows right to left.</summary>
+    public static int TemplateIndex(int index, int width, bool mirrored)
+    {
+        if (!mirrored) return index;
+        int row = index / width;
+        return (row + 1) * width - 1 - index % width;
+    }
+
+    /// <summary>
+    /// The field builder: one template becomes one board field. Each cell gets the record of its
+    /// kind (<paramref name="recordOf"/> answers none for a kind that builds no object, which
+    /// leaves open water), its payload when it is special, its plate when the record carries
+    /// one; gates start closed. <paramref name="records"/>, when given, receives the record of
+    /// each cell for whoever builds the objects.
+    /// </summary>
+    public static BoardField Build(Field template, Func<Block.Type, Block?> recordOf, bool mirrored, Block?[]? records = null)
+    {
+        var f = new BoardField(template) { mirrored = mirrored };
+        int w = template.fieldWidth;
+        for (int index = 0; index < f.Length; index++)
+        {
+            int source = TemplateIndex(index, w, mirrored);
+            var record = recordOf(template.field[source]);
+            if (records != null) records[index] = record;
+            if (record == null) continue;
+            f.SetRecord(index, record);
+            f.plates[index] = record.hasScrap;
+            if (record.isSpecialBlock) f.payload[index] = template.GetPayloadOfField(source);
+            if (record.type == Block.Type.GateBlock)
+            {
+                f.gate[index] = true;
+                f.Convert(index, BoardRules.ClosedGateKind, true);
+            }
+        }
+        return f;
+    }
+
     public bool BridgeDone => gapSize == builtBridges;
 
     /// <summary>A slide ends on the cell: its record is special and a stopper.</summary>

@@ -38,17 +38,18 @@ public sealed class FieldObject : Component
     }
     public MultiplierBlock[] multiplierBlocks = Array.Empty<MultiplierBlock>();
 
-    public void Setup(Field template)
+    /// <summary>An empty field of the template's shape, for cells laid into it one by one.</summary>
+    public void Setup(Field template) => Setup(template, new BoardField(template) { mirrored = mirrored });
+
+    /// <summary>The field on a board field the field builder made.</summary>
+    public void Setup(Field template, BoardField built)
     {
         field = template;
         var before = cells;
-        cells = new BoardField(template)
-        {
-            mirrored = before.mirrored,
-            hasGap = before.hasGap,
-            gapSize = before.gapSize,
-            builtBridges = before.builtBridges,
-        };
+        cells = built;
+        cells.hasGap = before.hasGap;
+        cells.gapSize = before.gapSize;
+        cells.builtBridges = before.builtBridges;
         runtimeField = new BlockObject?[template.fieldWidth * template.fieldHeight];
     }
 
