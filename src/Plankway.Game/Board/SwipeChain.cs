@@ -28,6 +28,12 @@ public sealed class SwipeChain
     /// <summary>The path ended in the water.</summary>
     public bool Lost { get; private set; }
 
+    /// <summary>The swipe itself was refused: nothing moved.</summary>
+    public bool Refused { get; private set; }
+
+    /// <summary>Movements the last swipe set off, itself included, refused ones too.</summary>
+    public int Movements => chain;
+
     /// <summary>The character slid out of the last exit.</summary>
     public bool Won { get; set; }
 
@@ -38,6 +44,7 @@ public sealed class SwipeChain
     public bool Swipe(BoardState s, Vector2Int direction)
     {
         Lost = false;
+        Refused = false;
         repeatQueued = false;
         endless = false;
         chain = 0;
@@ -65,6 +72,7 @@ public sealed class SwipeChain
         }
         if (path.Count == 0)
         {
+            if (chain == 1) Refused = true;
             // A refused move leaves the queue alone: a repeat a key asked for still runs.
             if (!repeatQueued) return null;
             repeatQueued = false;

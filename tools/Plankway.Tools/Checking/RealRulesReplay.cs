@@ -78,7 +78,7 @@ public static class RealRulesReplay
             new SceneObject("Camera").AddComponent<CameraController>();
 
             level.allBlocks.AddRange(catalogue);
-            if (!template.isStartField) BuildField(level, Doorstep());
+            if (!template.isStartField) BuildField(level, TemplateSolver.Doorstep);
             BuildField(level, template);
             level.currentBridgeField = level.instantiatedFields[0];
 
@@ -92,17 +92,6 @@ public static class RealRulesReplay
             board.Host.Step();
             return board;
         }
-
-        /// <summary>A start cell right below an exit, with no gap: one swipe up walks into the template.</summary>
-        static Field Doorstep() => new()
-        {
-            name = "doorstep",
-            field = new[] { Block.Type.BorderBlock, Block.Type.ExitBlock, Block.Type.BorderBlock, Block.Type.BorderBlock, Block.Type.StartBlock, Block.Type.BorderBlock },
-            fieldWidth = 3,
-            fieldHeight = 2,
-            isStartField = true,
-            exitPosition = 1,
-        };
 
         /// <summary>The game's own field builder, with no gap after the field.</summary>
         static void BuildField(LevelController level, Field template)
