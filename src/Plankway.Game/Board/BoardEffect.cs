@@ -5,13 +5,13 @@ public readonly record struct BoardEffect(BoardEffect.Kind What, int Field = -1,
 {
     public enum Kind
     {
-        /// <summary>A plate was taken off a cell.</summary>
+        /// <summary>A plate was taken off a cell; Value is the plates carried now.</summary>
         PlateTaken,
         /// <summary>A plank was laid over the gap after <see cref="Field"/>; Value is the planks laid.</summary>
         PlankLaid,
         /// <summary>The character left <see cref="Field"/> over its finished bridge.</summary>
         FieldLeft,
-        /// <summary>The board moved on to <see cref="Field"/>.</summary>
+        /// <summary>The board moved on to <see cref="Field"/>, onto its entrance at <see cref="Index"/>.</summary>
         FieldEntered,
         /// <summary>The bridge after <see cref="Field"/> reaches across.</summary>
         BridgeCompleted,
@@ -23,7 +23,7 @@ public readonly record struct BoardEffect(BoardEffect.Kind What, int Field = -1,
         Portal,
         /// <summary>The character jumped to <see cref="Index"/>; Value is the height of the arc.</summary>
         Jump,
-        /// <summary>A key of colour Value was used.</summary>
+        /// <summary>A key of colour Value was used; its gates follow as <see cref="Gate"/> effects.</summary>
         Key,
         /// <summary>A gate opened (Value 1) or closed (Value 0).</summary>
         Gate,

@@ -55,22 +55,7 @@ public sealed class BoardField
     {
     }
 
-    BoardField(BoardField other) : this(other.width, other.height, other.entrance, other.exit)
-    {
-        other.kinds.CopyTo(kinds, 0);
-        other.special.CopyTo(special, 0);
-        other.stopperRecord.CopyTo(stopperRecord, 0);
-        other.plateKind.CopyTo(plateKind, 0);
-        other.plates.CopyTo(plates, 0);
-        other.payload.CopyTo(payload, 0);
-        other.gate.CopyTo(gate, 0);
-        other.gateOpen.CopyTo(gateOpen, 0);
-        other.acted.CopyTo(acted, 0);
-        mirrored = other.mirrored;
-        hasGap = other.hasGap;
-        gapSize = other.gapSize;
-        builtBridges = other.builtBridges;
-    }
+    BoardField(BoardField other) : this(other.width, other.height, other.entrance, other.exit) => CopyFrom(other);
 
     public int Length => kinds.Length;
 

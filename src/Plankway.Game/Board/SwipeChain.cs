@@ -16,6 +16,7 @@ public sealed class SwipeChain
 
     readonly List<BoardStep> path = new(64);
     readonly List<BoardEffect> effects = new(8);
+    readonly List<BoardEffect> played = new(32);
     readonly int endRunSteps;
 
     Vector2Int previousCommand;
@@ -27,6 +28,9 @@ public sealed class SwipeChain
 
     /// <summary>The path ended in the water.</summary>
     public bool Lost { get; private set; }
+
+    /// <summary>Everything the last swipe did to the board, in the order it happened.</summary>
+    public IReadOnlyList<BoardEffect> Effects => played;
 
     /// <summary>The swipe itself was refused: nothing moved.</summary>
     public bool Refused { get; private set; }
@@ -45,6 +49,7 @@ public sealed class SwipeChain
     {
         Lost = false;
         Refused = false;
+        played.Clear();
         repeatQueued = false;
         endless = false;
         chain = 0;
@@ -65,6 +70,7 @@ public sealed class SwipeChain
     {
         nextIsForced = false;
         int collected = BoardRules.Resolve(s, direction, endRunSteps, path, effects);
+        played.AddRange(effects);
         foreach (var e in effects)
         {
             if (e.What == BoardEffect.Kind.Fell) Lost = true;
@@ -115,12 +121,12 @@ public sealed class SwipeChain
             if (step.Kind == Block.Type.Bridge && !step.IsCell)
             {
                 if (!BoardRules.PaysPlank(bridgeDone, ref usable)) continue;
-                BoardRules.LayPlank(s);
+                played.Add(new BoardEffect(BoardEffect.Kind.PlankLaid, s.bridgeField, Value: BoardRules.LayPlank(s)));
                 s.CountPlates(BoardRules.PlatesAfterPlank(s.plates, Won));
                 continue;
             }
             var f = s.fields[step.Field];
-            if (f.TakePlate(step.Index)) s.CountPlates(s.plates + 1);
+            if (f.TakePlate(step.Index)) PlateTaken(s, step.Field, step.Index);
             if (f.special[step.Index] && i != length - 1)
             {
                 var push = Act(s, step.Field, step.Index);
@@ -128,8 +134,14 @@ public sealed class SwipeChain
                 if (push != null) return push;
             }
         }
-        if (last.IsCell && s.fields[last.Field].TakePlate(last.Index)) s.CountPlates(s.plates + 1);
+        if (last.IsCell && s.fields[last.Field].TakePlate(last.Index)) PlateTaken(s, last.Field, last.Index);
         return lastActs ? Act(s, last.Field, last.Index) : null;
+    }
+
+    void PlateTaken(BoardState s, int field, int index)
+    {
+        s.CountPlates(s.plates + 1);
+        played.Add(new BoardEffect(BoardEffect.Kind.PlateTaken, field, index, s.plates));
     }
 
     /// <summary>A special cell acts once per movement; an arrow returns its push.</summary>
@@ -141,19 +153,25 @@ public sealed class SwipeChain
             case Block.Type.ArrowBlock:
                 if (f.acted[index]) return null;
                 f.acted[index] = true;
-                return BoardRules.DirectionVector(BoardRules.ArrowDirection(f.payload[index], f.mirrored));
+                int turn = BoardRules.ArrowDirection(f.payload[index], f.mirrored);
+                played.Add(new BoardEffect(BoardEffect.Kind.ArrowTurned, field, index, turn));
+                return BoardRules.DirectionVector(turn);
             case Block.Type.KeyBlock:
                 if (f.acted[index]) return null;
                 f.acted[index] = true;
+                played.Add(new BoardEffect(BoardEffect.Kind.Key, field, index, f.payload[index]));
+                // Keys work the gates of the field the board is on.
                 var current = s.Current;
                 for (int i = 0; i < current.Length; i++)
-                    if (BoardRules.IsGateOf(current, i, f.payload[index])) BoardRules.ToggleGate(current, i);
+                    if (BoardRules.IsGateOf(current, i, f.payload[index]))
+                        played.Add(new BoardEffect(BoardEffect.Kind.Gate, s.fieldIndex, i, BoardRules.ToggleGate(current, i) ? 1 : 0));
                 repeatQueued = true;
                 return null;
             case Block.Type.BrokenBlock:
                 if (f.acted[index]) return null;
                 f.acted[index] = true;
                 BoardRules.Break(f, index);
+                played.Add(new BoardEffect(BoardEffect.Kind.Broke, field, index));
                 return null;
             case Block.Type.PortalBlock:
                 if (f.acted[index]) return null;
@@ -176,15 +194,17 @@ public sealed class SwipeChain
         int target = BoardRules.PortalTarget(s.Current, s.position, id);
         if (target < 0) return;
         s.position = target;
+        played.Add(new BoardEffect(BoardEffect.Kind.Portal, s.fieldIndex, target));
         // Put down on the partner: its plate is taken, the partner does not act.
-        if (s.Current.PickUp(target)) s.CountPlates(s.plates + 1);
+        if (s.Current.PickUp(target)) PlateTaken(s, s.fieldIndex, target);
     }
 
     void Jump(BoardState s, Vector2Int direction)
     {
-        int target = BoardRules.JumpTarget(s.Current, s.position, direction, out _);
+        int target = BoardRules.JumpTarget(s.Current, s.position, direction, out int height);
         if (target < 0) return;
         s.position = target;
+        played.Add(new BoardEffect(BoardEffect.Kind.Jump, s.fieldIndex, target, height));
         landing = target;
     }
 
@@ -196,7 +216,7 @@ public sealed class SwipeChain
             int target = landing;
             landing = -1;
             var f = s.Current;
-            if (f.PickUp(target)) s.CountPlates(s.plates + 1);
+            if (f.PickUp(target)) PlateTaken(s, s.fieldIndex, target);
             if (!f.special[target]) return null;
             var push = Act(s, s.fieldIndex, target);
             if (push != null) return push;

@@ -111,6 +111,20 @@ public class BoardRulesTests
         }
     }
 
+    [Theory]
+    [InlineData("###X###\n#...#.#\n#Sa.A.#\n#.....#\n#######", "PlateTaken Key Gate PlateTaken PlateTaken")]
+    [InlineData("###X###\n#0....#\n#..S.0#\n#.,,,.#\n#######", "PlateTaken Portal")]
+    [InlineData("###X###\n#,,L..#\n###.#.#\n#.#...#\n#.S..^#\n#######", "PlateTaken PlateTaken ArrowTurned PlateTaken PlateTaken PlateTaken")]
+    [InlineData("###X###\n#.....#\n#.%S..#\n#######", "PlateTaken Broke PlateTaken")]
+    public void A_swipe_reports_what_it_did_in_order(string ascii, string expected)
+    {
+        var board = TestBoard.Build(new FieldSpec(ascii));
+        var state = board.Level.Board.Clone();
+        var chain = new SwipeChain(9);
+        chain.Swipe(state, ascii.Contains('%') ? Vector2Int.Left : Vector2Int.Right);
+        Assert.Equal(expected, string.Join(" ", chain.Effects.Select(e => e.What)));
+    }
+
     [Fact]
     public void Arrows_that_send_the_character_back_and_forth_never_rest()
     {
