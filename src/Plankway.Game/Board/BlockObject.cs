@@ -84,7 +84,7 @@ public class BlockObject : Component
 
     bool Matches(Block r) =>
         r.type == cells.kinds[cell] && r.isSpecialBlock == cells.special[cell]
-        && r is SpecialBlock { stopper: true } == cells.stopperRecord[cell] && r.hasScrap == cells.plateKind[cell];
+        && (r is SpecialBlock { stopper: true }) == cells.stopperRecord[cell] && r.hasScrap == cells.plateKind[cell];
 
     /// <summary>The record a cell gets when the rules change its kind: named after the kind, no stopper.</summary>
     public static Block FreshRecord(Block.Type type, bool isSpecial) => isSpecial
