@@ -95,7 +95,7 @@ public class BlockObject : Component
     /// This cell as a path step. Entries never change, so paths share one per cell and kind; a
     /// cell that changes its kind gets a new one.
     /// </summary>
-    public BlockEntry Entry => entry != null && entry.type == block.type ? entry : entry = new BlockEntry(block.type, this);
+    public BlockEntry Entry => entry != null && entry.type == cells.kinds[cell] ? entry : entry = new BlockEntry(cells.kinds[cell], this);
 
     protected override void Start()
     {
