@@ -21,8 +21,24 @@ public static class SoundAssets
     {
         lock (gate)
             if (made.TryGetValue(key, out var known) && known.Text == text) return known.Clip;
-        var clip = SoundLibrary.Synthesize(text, key + extension, key);
+        AudioClip clip;
+        try { clip = SoundLibrary.Synthesize(text, key + extension, key); }
+        catch (SoundFormatException e)
+        {
+            // A sound that cannot be made must not cost the game its other sounds or its flow:
+            // it plays as silence, and the content check names the line to mend.
+            Log.Warning($"Audio: {e.Message}; it plays as silence");
+            clip = Silence(key, extension == SoundLibrary.MusicExtension);
+        }
         lock (gate) made[key] = (text, clip);
         return clip;
+    }
+
+    /// <summary>A tenth of a second of nothing; music gets loop points so it loops as music does.</summary>
+    public static AudioClip Silence(string key, bool loops)
+    {
+        const int rate = 8000;
+        var samples = new float[rate / 10];
+        return loops ? new AudioClip(key, rate, samples, 0, samples.Length) : new AudioClip(key, rate, samples);
     }
 }
