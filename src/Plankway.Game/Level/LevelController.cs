@@ -3,8 +3,10 @@ using Plankway.Engine;
 namespace Plankway.Game;
 
 /// <summary>
-/// The level's one façade. This file holds the board state; the movement rules, the field
-/// switches, the bridges and the special cells live in files of their own.
+/// The level's one façade. This file holds the board: the rules' one state of it, which its
+/// members show under the names the game calls them by. The rules themselves are plain code in
+/// <see cref="BoardRules"/>; the movement, the field switches, the bridges and the special
+/// cells that play them in the scene live in files of their own.
 /// </summary>
 public sealed partial class LevelController : Component
 {
