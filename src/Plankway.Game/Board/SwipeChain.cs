@@ -117,17 +117,14 @@ public sealed class SwipeChain
         for (int i = 0; i < length; i++)
         {
             var step = path[i];
-            if (step.Kind == Block.Type.Filler && !step.IsCell) continue;
-            if (step.Kind == Block.Type.Bridge && !step.IsCell)
+            var reached = BoardRules.ReachStep(step.IsCell ? s.fields[step.Field] : null, step.Index, step.Kind, i == length - 1, bridgeDone, ref usable);
+            if ((reached & BoardRules.Reached.Plank) != 0)
             {
-                if (!BoardRules.PaysPlank(bridgeDone, ref usable)) continue;
                 played.Add(new BoardEffect(BoardEffect.Kind.PlankLaid, s.bridgeField, Value: BoardRules.LayPlank(s)));
                 s.CountPlates(BoardRules.PlatesAfterPlank(s.plates, Won));
-                continue;
             }
-            var f = s.fields[step.Field];
-            if (f.TakePlate(step.Index)) PlateTaken(s, step.Field, step.Index);
-            if (f.special[step.Index] && i != length - 1)
+            if ((reached & BoardRules.Reached.Plate) != 0) PlateTaken(s, step.Field, step.Index);
+            if ((reached & BoardRules.Reached.Acts) != 0)
             {
                 var push = Act(s, step.Field, step.Index);
                 // A cell that sends the character on mid-way cuts the rest of the path off.

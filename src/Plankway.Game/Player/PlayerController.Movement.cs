@@ -107,10 +107,11 @@ public sealed partial class PlayerController
 
     void HandleStep(BlockEntry step, bool isLast, LevelController level, bool bridgeDone, ref int usablePlates)
     {
-        if (step.type == Block.Type.Filler) return;
-        if (step.type == Block.Type.Bridge)
+        var cell = step.instantiatedBlock;
+        var reached = BoardRules.ReachStep(cell?.Cells, cell?.CellIndex ?? -1, step.type, isLast, bridgeDone, ref usablePlates);
+        if (step.type is Block.Type.Filler or Block.Type.Bridge)
         {
-            if (!BoardRules.PaysPlank(bridgeDone, ref usablePlates)) return;
+            if ((reached & BoardRules.Reached.Plank) == 0) return;
             level.BuildCurrentBridge();
             Vibrate(50, 128, Plankway.Engine.Services.VibrationStrength.Light);
             // The plank comes off the stack; past the last exit it counts toward the score.
@@ -118,16 +119,15 @@ public sealed partial class PlayerController
             level.SetTileCounter(BoardRules.PlatesAfterPlank(amountOfPlates, won));
             return;
         }
-        var cell = step.instantiatedBlock;
-        if (cell != null && cell.Cells.TakePlate(cell.CellIndex))
+        if ((reached & BoardRules.Reached.Plate) != 0)
         {
             // The plate's own sound covers the swish for this cell.
             if (moveTravelSound != null) moveTravelSound.Mute = true;
-            StackPlate(cell.scrapObject);
+            StackPlate(cell!.scrapObject);
         }
         // Every other cell swishes, also one that has no object (open water).
         else if (moveTravelSound != null) moveTravelSound.Mute = false;
-        if (cell != null && cell.block.isSpecialBlock && !isLast) cell.Invoke();
+        if ((reached & BoardRules.Reached.Acts) != 0) cell!.Invoke();
     }
 
     void ReachChest(LevelController level)
