@@ -23,6 +23,8 @@ public sealed class SwipeChain
     bool repeatQueued;
     bool endless;
     int chain;
+    // The cell a jump is coming down on; it acts once the movement has ended.
+    int landing = -1;
 
     public SwipeChain(int endRunSteps) => this.endRunSteps = endRunSteps;
 
@@ -38,7 +40,7 @@ public sealed class SwipeChain
     /// <summary>Movements the last swipe set off, itself included, refused ones too.</summary>
     public int Movements => chain;
 
-    /// <summary>The character slid out of the last exit.</summary>
+    /// <summary>The character slid out of the last exit. A solver that puts a saved board back sets it as it was then.</summary>
     public bool Won { get; set; }
 
     /// <summary>
@@ -101,9 +103,6 @@ public sealed class SwipeChain
         repeatQueued = false;
         return previousCommand;
     }
-
-    // The cell a jump is coming down on; it acts once the movement has ended.
-    int landing = -1;
 
     /// <summary>The path travelled: returns the direction an arrow at its end pushes on in.</summary>
     Vector2Int? Travel(BoardState s, int collected)
