@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (ContentCheck.Problem(Assets.FindDefaultRoot()) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
+            return ContentCheck.ExitDamaged;
+        }
         if (options.Headless) return DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
