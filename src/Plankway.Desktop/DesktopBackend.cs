@@ -34,7 +34,9 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
 
     DesktopBackend()
     {
+        StartupTrace.Mark("window");
         fonts = FontLibrary.Load();
+        StartupTrace.Mark("font");
         var measurer = new FontMeasurer(fonts);
         // Line breaks and link taps are laid out with the font the window draws.
         Plankway.Engine.UI.Text.Measurer = measurer;
@@ -59,6 +61,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     {
         // raylib reports a missing display as a few warnings; the program prints its own line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        FontLibrary.BeginLoading();
         if (antialiasing == Antialiasing.Auto)
         {
             if (!OpenWindow(width, height, ConfigFlags.HiddenWindow)) return null;

@@ -8,9 +8,34 @@ namespace Plankway.Desktop.UI;
 /// The interface font: the system's sans font as fontconfig names it, rasterised once at a
 /// large size and scaled down with mipmaps, so labels from small to huge stay smooth. Without
 /// fontconfig or a TrueType file it falls back to raylib's small built-in font.
+/// Finding, rasterising and mipmapping the atlas needs no graphics context, so it runs on a
+/// worker while the window opens (together about 200 ms on a software rasterizer, most of it
+/// the mipmaps the driver would otherwise make); only the upload waits for the window.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
+    /// <summary>Space around each glyph in the atlas, as raylib's own font loading leaves it, so mipmaps do not bleed.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>A rasterised atlas waiting for the window: raylib's glyph data and the image with its mipmaps.</summary>
+    sealed class Atlas
+    {
+        public required string Path;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Image;
+        public int Count;
+    }
+
+    static readonly object gate = new();
+    static Task<Atlas?>? pending;
+
+    /// <summary>Starts finding and rasterising the font on a worker; <see cref="Load"/> picks it up.</summary>
+    public static void BeginLoading()
+    {
+        lock (gate) pending ??= Task.Run(Rasterise);
+    }
+
     /// <summary>Big enough for the largest title on a full-HD portrait window.</summary>
     public const int AtlasSize = 128;
 
@@ -28,25 +53,68 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Letter spacing in pixels at <paramref name="pixelSize"/>: TrueType advances need none, the bitmap font does.</summary>
     public float Spacing(float pixelSize) => IsSystemFont ? 0f : pixelSize / 10f;
 
+    /// <summary>The font for the open window: the atlas begun earlier (or now), uploaded with its mipmaps.</summary>
     public static FontLibrary Load()
     {
-        var path = FindSystemFont();
-        if (path != null)
+        Task<Atlas?> task;
+        lock (gate)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new FontLibrary(font, true, path);
-            }
-            Log.Warning($"Could not load the font {path}; using the built-in font.");
+            task = pending ?? Task.Run(Rasterise);
+            pending = null;
         }
-        else Log.Warning("No system font found (fc-match sans); using the built-in font.");
-        return new FontLibrary(Raylib.GetFontDefault(), false, null);
+        var atlas = task.Result;
+        if (atlas == null) return new FontLibrary(Raylib.GetFontDefault(), false, null);
+        var texture = Raylib.LoadTextureFromImage(atlas.Image);
+        Raylib.UnloadImage(atlas.Image);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = atlas.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = atlas.Recs,
+            Glyphs = atlas.Glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Log.Warning($"Could not upload the font {atlas.Path}; using the built-in font.");
+            Raylib.UnloadFont(font);
+            return new FontLibrary(Raylib.GetFontDefault(), false, null);
+        }
+        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        return new FontLibrary(font, true, atlas.Path);
+    }
+
+    /// <summary>Off the main thread: raylib's CPU-side font loading (what LoadFontEx does before its upload), plus mipmaps.</summary>
+    static Atlas? Rasterise()
+    {
+        var path = FindSystemFont();
+        if (path == null)
+        {
+            Log.Warning("No system font found (fc-match sans); using the built-in font.");
+            return null;
+        }
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException e)
+        {
+            Log.Warning($"Could not read the font {path} ({e.Message}); using the built-in font.");
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Warning($"Could not load the font {path}; using the built-in font.");
+            return null;
+        }
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&image);
+        return new Atlas { Path = path, Glyphs = glyphs, Recs = recs, Image = image, Count = codepoints.Length };
     }
 
     /// <summary>Asks fontconfig for the sans font's file; no shell, arguments as a list.</summary>
