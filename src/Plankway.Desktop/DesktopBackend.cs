@@ -29,7 +29,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     readonly FontLibrary fonts;
     readonly SceneRenderer sceneRenderer;
     readonly UiRenderer uiRenderer;
-    int targetFps;
+    int targetFps = -1;
     bool closed;
 
     DesktopBackend()
@@ -126,7 +126,9 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         walker.Collect();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        sceneRenderer.Draw(walker, width, height);
+        // Under an opaque interface the 3D pass would only be painted over.
+        if (SceneCovered) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else sceneRenderer.Draw(walker, width, height);
         uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
         long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -149,11 +151,24 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         CapturePath = null;
     }
 
+    /// <summary>
+    /// While the game loads, frames run as fast as they go: the level is built over a dozen or
+    /// so frames, and waiting out the frame cap and the vertical sync for each of them only
+    /// keeps the player from the first playable frame.
+    /// </summary>
+    public bool Loading { get; set; }
+
+    /// <summary>An opaque screen (the loading screen) covers the whole window: the 3D scene is not drawn.</summary>
+    public bool SceneCovered { get; set; }
+
     void ApplyTargetFrameRate()
     {
-        if (targetFps == Screen.TargetFrameRate) return;
-        targetFps = Screen.TargetFrameRate;
+        int wanted = Loading ? 0 : Screen.TargetFrameRate;
+        if (targetFps == wanted) return;
+        targetFps = wanted;
         Raylib.SetTargetFPS(targetFps);
+        if (Loading) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        else Raylib.SetWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Dispose()

@@ -94,6 +94,8 @@ public static class Program
                 backend.CapturePath = options.ScreenshotPath;
                 captured = true;
             }
+            backend.Loading = game?.Loading == true;
+            backend.SceneCovered = game?.LoadingScreenUp == true;
             host.Step();
             game?.AfterFrame();
             frame++;
