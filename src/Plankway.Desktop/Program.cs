@@ -56,6 +56,7 @@ public static class Program
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
+            SoundAssets.Background = true;
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();

@@ -11,6 +11,37 @@ public static class SoundAssets
     static readonly Dictionary<string, (string Text, AudioClip Clip)> made = new(StringComparer.Ordinal);
     static readonly object gate = new();
 
+    // Every host starts without workers; the window turns them on after its host starts.
+    static SoundAssets() => GameHost.OnReset += () => Background = false;
+
+    /// <summary>
+    /// Whether <see cref="MakeInBackground"/> hands synthesis to a worker. The window sets it:
+    /// a music loop takes about a hundred milliseconds to make, a frame's worth many times
+    /// over. Every host start turns it off, so a headless test's frames never depend on a worker.
+    /// </summary>
+    public static bool Background { get; set; }
+
+    /// <summary>
+    /// Starts making the clip of <paramref name="key"/> on a worker and gives the task, which
+    /// completes when a load of the key finds the clip made; null when there is nothing to
+    /// wait for (no background synthesis, already made, or no such description: a load then
+    /// says why).
+    /// </summary>
+    public static Task? MakeInBackground(string key)
+    {
+        if (!Background || !Assets.TryLoadText(key, out var text, out _)) return null;
+        // Music loops live under music/, sound effects under sounds/, as the registry's labels.
+        string extension = AssetKey.LabelOf(key) == "music" ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
+        lock (gate)
+            if (made.TryGetValue(key, out var known) && known.Text == text) return null;
+        return Task.Run(() =>
+        {
+            // A bad description is reported by the load on the main thread, with its line.
+            try { Make(key, text, extension); }
+            catch (SoundFormatException) { }
+        });
+    }
+
     public static void Register()
     {
         Assets.RegisterLoader<AudioClip>(SoundLibrary.SoundExtension, (key, text) => Make(key, text, SoundLibrary.SoundExtension));
