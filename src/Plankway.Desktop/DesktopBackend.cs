@@ -73,6 +73,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         else if (!OpenWindow(width, height, antialiasing == Antialiasing.On ? ConfigFlags.Msaa4xHint : 0)) return null;
+        DisplayProbe.Release();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return new DesktopBackend();
     }
