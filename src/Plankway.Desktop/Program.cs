@@ -57,6 +57,7 @@ public static class Program
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
             SoundAssets.Background = true;
+            SoundAssets.Cache = new ClipCache(Path.Combine(AppPaths.DataFolder, "audio-cache"));
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();

@@ -12,7 +12,14 @@ public static class SoundAssets
     static readonly object gate = new();
 
     // Every host starts without workers; the window turns them on after its host starts.
-    static SoundAssets() => GameHost.OnReset += () => Background = false;
+    static SoundAssets() => GameHost.OnReset += () =>
+    {
+        Background = false;
+        Cache = null;
+    };
+
+    /// <summary>Where made clips are kept between runs (the window's data folder); none on a headless host.</summary>
+    public static ClipCache? Cache { get; set; }
 
     /// <summary>
     /// Whether <see cref="MakeInBackground"/> hands synthesis to a worker. The window sets it:
@@ -52,7 +59,16 @@ public static class SoundAssets
     {
         lock (gate)
             if (made.TryGetValue(key, out var known) && known.Text == text) return known.Clip;
-        var clip = SoundLibrary.Synthesize(text, key + extension, key);
+        var cache = Cache;
+        var clip = cache?.TryRead(key, text);
+        if (clip == null)
+        {
+            clip = SoundLibrary.Synthesize(text, key + extension, key);
+            // With workers, off the main thread: the next start wants the file, this one does not wait for it.
+            var written = clip;
+            if (cache != null && Background) Task.Run(() => cache.Write(key, text, written));
+            else cache?.Write(key, text, written);
+        }
         lock (gate) made[key] = (text, clip);
         return clip;
     }
