@@ -4,8 +4,10 @@ using System.Globalization;
 namespace Plankway.Bench;
 
 /// <summary>
-/// <c>startup [RUNS] [BUILD...]</c>: starts the game in a window RUNS times per build (under
-/// xvfb-run when there is no display), each on fresh data and config folders, and reads the
+/// <c>startup [RUNS] [--returning] [BUILD...]</c>: starts the game in a window RUNS times per
+/// build (under xvfb-run when there is no display), each on fresh data and config folders (with
+/// --returning, one data folder per build kept from start to start, as a returning player's
+/// is, with its audio cache and save file after the first start), and reads the
 /// game's own figure for the time from the process start to the first playable frame (the
 /// menu over level 1, taking input), then one level change. A BUILD is a desktop .dll (run
 /// with dotnet) or a packaged program; by default the development build and then the Linux
@@ -25,13 +27,19 @@ public static class StartupBenchmark
         public readonly List<double> Startups = new();
         public readonly List<double> Changes = new();
         public readonly List<int> CrashCodes = new();
+        /// <summary>The data and config folders kept from start to start, for a returning player.</summary>
+        public string? KeptFolder;
     }
 
     public static int Run(string[] args)
     {
         int runs = args.Length > 0 ? int.Parse(args[0], C) : 5;
-        var builds = (args.Length > 1 ? args[1..] : new[] { DevelopmentBuild(), PackagedBuild() })
+        bool returning = args.Contains("--returning");
+        var paths = args.Skip(1).Where(a => a != "--returning").ToArray();
+        var builds = (paths.Length > 0 ? paths : new[] { DevelopmentBuild(), PackagedBuild() })
             .Select(path => new Build { Path = System.IO.Path.GetFullPath(path), Label = LabelOf(path) }).ToList();
+        if (returning)
+            foreach (var b in builds) b.KeptFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "plankway-startup-" + Guid.NewGuid().ToString("N"));
         foreach (var b in builds)
             if (!File.Exists(b.Path)) throw new InvalidOperationException($"no build at {b.Path}");
         for (int i = 0; i < runs; i++)
@@ -48,6 +56,8 @@ public static class StartupBenchmark
         if (builds.Count > 1 && builds[0].Startups.Count > 0 && builds[^1].Startups.Count > 0)
             Console.WriteLine(string.Create(C, $"ratio of medians, {builds[^1].Label} to {builds[0].Label}: {Median(builds[^1].Startups) / Median(builds[0].Startups):0.00}"));
         Console.WriteLine("startup: " + Summary(builds[^1].Startups, builds[^1].CrashCodes.Count));
+        foreach (var b in builds)
+            if (b.KeptFolder != null && Directory.Exists(b.KeptFolder)) Directory.Delete(b.KeptFolder, true);
         return builds.Any(b => b.CrashCodes.Count > 0) ? 1 : 0;
     }
 
@@ -64,7 +74,7 @@ public static class StartupBenchmark
 
     static void RunOnce(Build build)
     {
-        var scratch = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "plankway-startup-" + Guid.NewGuid().ToString("N"));
+        var scratch = build.KeptFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "plankway-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
             var (code, output, error) = Start(build.Path, scratch);
@@ -80,7 +90,7 @@ public static class StartupBenchmark
         }
         finally
         {
-            if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
+            if (build.KeptFolder == null && Directory.Exists(scratch)) Directory.Delete(scratch, true);
         }
     }
 
