@@ -29,12 +29,14 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     readonly FontLibrary fonts;
     readonly SceneRenderer sceneRenderer;
     readonly UiRenderer uiRenderer;
+    readonly DesktopWindow window;
     int targetFps = -1;
     bool closed;
 
-    DesktopBackend()
+    DesktopBackend(bool restorePlacement, bool rememberPlacement)
     {
         StartupTrace.Mark("window");
+        window = new DesktopWindow(restorePlacement, rememberPlacement);
         fonts = FontLibrary.Load();
         StartupTrace.Mark("font");
         var measurer = new FontMeasurer(fonts);
@@ -55,9 +57,12 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     /// <see cref="Antialiasing.Auto"/> the window is multisampled unless a software rasterizer
     /// draws it. Only a context tells which it is, and raylib keeps window flags once set, so
     /// a hidden window without multisampling asks first; it is kept for software and reopened
-    /// with multisampling otherwise, then shown.
+    /// with multisampling otherwise, then shown. With <paramref name="restorePlacement"/> the
+    /// window then moves to where the player left it; with <paramref name="rememberPlacement"/>
+    /// that place is written back when the window closes.
     /// </summary>
-    public static DesktopBackend? TryOpen(int width = DefaultWidth, int height = DefaultHeight, Antialiasing antialiasing = Antialiasing.Auto)
+    public static DesktopBackend? TryOpen(int width = DefaultWidth, int height = DefaultHeight, Antialiasing antialiasing = Antialiasing.Auto,
+        bool restorePlacement = false, bool rememberPlacement = false)
     {
         // raylib reports a missing display as a few warnings; the program prints its own line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -75,7 +80,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         else if (!OpenWindow(width, height, antialiasing == Antialiasing.On ? ConfigFlags.Msaa4xHint : 0)) return null;
         DisplayProbe.Release();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        return new DesktopBackend();
+        return new DesktopBackend(restorePlacement, rememberPlacement);
     }
 
     static bool OpenWindow(int width, int height, ConfigFlags extra)
@@ -104,6 +109,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public bool QuitOnEscape { get; set; } = true;
     /// <summary>Set before a frame to save that frame as a PNG once it is drawn.</summary>
     public string? CapturePath { get; set; }
+    /// <summary>A screenshot was asked for and could not be written.</summary>
+    public bool CaptureFailed { get; private set; }
     public int FramesRendered { get; private set; }
     /// <summary>Draw calls of the last frame's 3D pass (for the frame probe).</summary>
     public int SceneDrawCalls => sceneRenderer.DrawCalls;
@@ -120,13 +127,20 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
 
     public float NextFrameDelta() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
 
+    /// <summary>Borderless fullscreen on the window's monitor (F11, Alt+Enter).</summary>
+    public bool IsFullscreen => window.IsFullscreen;
+    public void ToggleFullscreen() => window.Toggle();
+
     public void Render(GameHost host)
     {
         ApplyTargetFrameRate();
+        window.Update();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         walker.Collect();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // Letters are drawn at the scaled size from an atlas at least that big: a large window gets a larger one.
+        fonts.Fit(Plankway.Engine.UI.CanvasScale.Fit(new System.Numerics.Vector2(width, height), Plankway.Engine.UI.Canvas.DefaultReferenceResolution).Scale);
         // Under an opaque interface the 3D pass would only be painted over.
         if (SceneCovered) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else sceneRenderer.Draw(walker, width, height);
@@ -148,7 +162,11 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!ok) Log.Error($"Could not write the screenshot to {path}.");
+        if (!ok)
+        {
+            CaptureFailed = true;
+            Log.Error($"Could not write the screenshot to {path}.");
+        }
         CapturePath = null;
     }
 
@@ -176,6 +194,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     {
         if (closed) return;
         closed = true;
+        window.Remember();
         Plankway.Engine.UI.Text.Measurer = Plankway.Engine.UI.EstimatedTextMeasurer.Instance;
         uiRenderer.Dispose();
         sceneRenderer.Dispose();

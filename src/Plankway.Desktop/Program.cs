@@ -6,23 +6,36 @@ namespace Plankway.Desktop;
 /// <summary>Opens the window, builds the scene and runs frames until the player quits.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args);
+    public static int Main(string[] args)
+    {
+        Game.CrashHandler.Install();
+        return Run(args);
+    }
 
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitScreenshotFailed = 4;
+    /// <summary>What --version prints: the one version every project of the solution is built with.</summary>
+    public static string VersionLine => "plankway " + Engine.Services.Platform.BuildVersion;
     public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
 
     public static int Run(string[] args)
     {
-        var options = DesktopOptions.Parse(args);
-        if (options == null)
+        if (!DesktopOptions.TryParse(args, out var parsed, out var error) || parsed == null)
         {
+            Console.Error.WriteLine("error: " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return ExitUsage;
         }
+        var options = parsed;
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
             return 0;
         }
         if (ContentCheck.Problem(Assets.FindDefaultRoot()) is { } damaged)
@@ -38,7 +51,8 @@ public static class Program
         }
 
         DesktopBackend? backend;
-        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing); }
+        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing,
+                  restorePlacement: !options.SizeGiven, rememberPlacement: !options.SizeGiven && options.Frames == null); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");
@@ -80,6 +94,7 @@ public static class Program
             }
             RunFrames(host, backend, options, game);
             if (game != null && options.Demo) Console.WriteLine(game.DemoLine);
+            if (backend.CaptureFailed) return ExitScreenshotFailed;
         }
         return 0;
     }

@@ -23,11 +23,15 @@ public static class SkinAndSoundFilesCheck
             report.Counted();
             string key = ContentFolder.KeyOf(root, file);
             hasDefault |= key == PlayerSkins.DefaultKey;
-            try { PlayerSkinParser.Parse(File.ReadAllText(file), report.Name(file), key); }
+            try
+            {
+                if (report.Read(file) is { } text) PlayerSkinParser.Parse(text, report.Name(file), key);
+            }
             catch (SkinFileException e)
             {
                 foreach (var error in e.Errors) report.Error(error.File, error.Line, 0, error.Message);
             }
+            catch (Exception e) { report.Failed(file, e); }
         }
         if (!hasDefault) report.Error("skins", 0, 0, $"the default skin {PlayerSkins.DefaultKey} is missing");
     }
@@ -38,8 +42,10 @@ public static class SkinAndSoundFilesCheck
         foreach (var key in library.Keys)
         {
             report.Counted();
+            var file = key + (key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension);
             try { library.Load(key); }
-            catch (SoundFormatException e) { report.Error(key + (key.StartsWith("music/", StringComparison.Ordinal) ? ".music" : ".sound"), e.Line, 0, e.Problem); }
+            catch (SoundFormatException e) { report.Error(file, e.Line, 0, e.Problem); }
+            catch (Exception e) { report.Failed(Path.Combine(root, file), e); }
         }
     }
 }

@@ -41,12 +41,7 @@ public static class SoundAssets
         string extension = AssetKey.LabelOf(key) == "music" ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
         lock (gate)
             if (made.TryGetValue(key, out var known) && known.Text == text) return null;
-        return Task.Run(() =>
-        {
-            // A bad description is reported by the load on the main thread, with its line.
-            try { Make(key, text, extension); }
-            catch (SoundFormatException) { }
-        });
+        return Task.Run(() => Make(key, text, extension));
     }
 
     public static void Register()
@@ -63,13 +58,31 @@ public static class SoundAssets
         var clip = cache?.TryRead(key, text);
         if (clip == null)
         {
-            clip = SoundLibrary.Synthesize(text, key + extension, key);
-            // With workers, off the main thread: the next start wants the file, this one does not wait for it.
-            var written = clip;
-            if (cache != null && Background) Task.Run(() => cache.Write(key, text, written));
-            else cache?.Write(key, text, written);
+            try
+            {
+                clip = SoundLibrary.Synthesize(text, key + extension, key);
+                // With workers, off the main thread: the next start wants the file, this one does not wait for it.
+                var written = clip;
+                if (cache != null && Background) Task.Run(() => cache.Write(key, text, written));
+                else cache?.Write(key, text, written);
+            }
+            catch (SoundFormatException e)
+            {
+                // A sound that cannot be made must not cost the game its other sounds or its flow:
+                // it plays as silence, and the content check names the line to mend.
+                Log.Warning($"Audio: {e.Message}; it plays as silence");
+                clip = Silence(key, extension == SoundLibrary.MusicExtension);
+            }
         }
         lock (gate) made[key] = (text, clip);
         return clip;
+    }
+
+    /// <summary>A tenth of a second of nothing; music gets loop points so it loops as music does.</summary>
+    public static AudioClip Silence(string key, bool loops)
+    {
+        const int rate = 8000;
+        var samples = new float[rate / 10];
+        return loops ? new AudioClip(key, rate, samples, 0, samples.Length) : new AudioClip(key, rate, samples);
     }
 }
