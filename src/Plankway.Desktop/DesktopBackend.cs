@@ -173,7 +173,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     /// <summary>
     /// While the game loads, frames run as fast as they go: the level is built over a dozen or
     /// so frames, and waiting out the frame cap and the vertical sync for each of them only
-    /// keeps the player from the first playable frame.
+    /// keeps the player from the first playable frame. Never while a question waits for the
+    /// player: that would spin a core for nothing.
     /// </summary>
     public bool Loading { get; set; }
 

@@ -89,6 +89,9 @@ public sealed class DesktopGame
     /// <summary>A level is being built or the loading screen is up: nothing to play yet.</summary>
     public bool Loading => !(LevelController.Instance is { levelReady: true } && manager.loadingScreen is { ActiveSelf: false });
 
+    /// <summary>The game is loading and nothing waits for the player (the first start's consent question does).</summary>
+    public bool LoadingUnattended => Loading && manager.consentScreen is not { IsOpen: true };
+
     /// <summary>The loading screen is up; it is opaque and covers the whole window.</summary>
     public bool LoadingScreenUp => manager.loadingScreen is { ActiveInHierarchy: true };
 

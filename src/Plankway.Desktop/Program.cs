@@ -111,7 +111,7 @@ public static class Program
                 backend.CapturePath = options.ScreenshotPath;
                 captured = true;
             }
-            backend.Loading = game?.Loading == true;
+            backend.Loading = game?.LoadingUnattended == true;
             backend.SceneCovered = game?.LoadingScreenUp == true;
             host.Step();
             game?.AfterFrame();
