@@ -39,6 +39,7 @@ public static class VideoPanelLayout
         video.closeLabel = UiStyle.LabelOf(close);
         video.closeFace = close.SceneObject.GetComponent<Image>();
         video.closeColor = UiStyle.Coral;
+        NavigationScreen.On(panel.SceneObject, null, close);
         video.collectColor = UiStyle.Green;
 
         var card = RectTransform.Create("Content", panel.Transform);
