@@ -40,6 +40,11 @@ public static class Program
         }
         // A normal start shows only what went wrong; the overlay and the crash log keep every line.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (ContentCheck.Problem(Assets.FindDefaultRoot()) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
+            return ContentCheck.ExitDamaged;
+        }
         if (options.Headless) return DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
@@ -67,6 +72,8 @@ public static class Program
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
+            SoundAssets.Background = true;
+            SoundAssets.Cache = new ClipCache(Path.Combine(AppPaths.DataFolder, "audio-cache"));
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio(options.Verbose);
@@ -111,6 +118,8 @@ public static class Program
                 backend.CapturePath = options.ScreenshotPath;
                 captured = true;
             }
+            backend.Loading = game?.LoadingUnattended == true;
+            backend.SceneCovered = game?.LoadingScreenUp == true;
             host.Step();
             game?.AfterFrame();
             frame++;

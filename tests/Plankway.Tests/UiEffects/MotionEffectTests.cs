@@ -170,7 +170,7 @@ public class MotionEffectTests
         Assert.Equal(new Vector3(9f, 9f, 9f), marker.Transform.Position); // no character: it stays
 
         var player = new SceneObject("Player").AddComponent<PlayerController>();
-        player.hardBlockInput = true;
+        player.BlockInput(true);
         player.Transform.Position = new Vector3(1f, 0f, 4f);
         host.Step();
         Assert.Equal(new Vector3(1f, 2f, 4f), marker.Transform.Position);
