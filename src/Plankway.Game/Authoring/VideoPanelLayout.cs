@@ -13,6 +13,7 @@ public static class VideoPanelLayout
 {
     public const string Headline = "Build bridges. Stack plates.";
     public const string Message = "A short message from the Plankway crew.\nWatch to the end to earn your reward.";
+    public const string LearnMoreMessage = "Swipe, stack the plates you slide over and bridge the water.\nThe reward is still on its way.";
 
     public static LocalVideoPanel Build(Transform canvas)
     {
@@ -41,6 +42,11 @@ public static class VideoPanelLayout
         video.closeColor = UiStyle.Coral;
         NavigationScreen.On(panel.SceneObject, null, close);
         video.collectColor = UiStyle.Green;
+        video.closeLip = close.Transform.Parent!.GetChild(0).SceneObject.GetComponent<Image>();
+        video.closeLipColor = UiStyle.Shade(UiStyle.Coral, 0.72f);
+        video.collectLipColor = UiStyle.Shade(UiStyle.Green, 0.72f);
+        video.closeShadowColor = UiStyle.Shade(UiStyle.Coral, 0.55f).WithAlpha(0.8f);
+        video.collectShadowColor = UiStyle.Shade(UiStyle.Green, 0.55f).WithAlpha(0.8f);
 
         var card = RectTransform.Create("Content", panel.Transform);
         UiStyle.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 1300f));
@@ -56,9 +62,13 @@ public static class VideoPanelLayout
 
         var message = UiStyle.Body(card.Transform, Message, 44f, Color.White.WithAlpha(0.9f));
         UiStyle.Place(message.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 130f));
+        video.message = message;
+        video.messageText = Message;
+        video.learnMoreText = LearnMoreMessage;
 
-        UiStyle.BigButton(card.Transform, "Learn more", "Learn more", UiStyle.Green,
-            new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(560f, 130f), video.Click, 60f);
+        // Blue, not green: green is the colour of the reward the close button turns into.
+        UiStyle.BigButton(card.Transform, "Learn more", "Learn more", UiStyle.Link,
+            new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(560f, 130f), video.LearnMore, 60f);
 
         var track = Image.Create("Progress track", panel.Transform, Color.White.WithAlpha(0.18f), 18f);
         UiStyle.Place(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(900f, 36f));

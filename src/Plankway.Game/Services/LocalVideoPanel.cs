@@ -24,6 +24,16 @@ public sealed class LocalVideoPanel : Component
     public Image? closeFace;
     public Color closeColor = Color.FromHex("#FF6F59");
     public Color collectColor = Color.FromHex("#43C463");
+    /// <summary>The button's lip and its label's shadow are shades of its face: they change with it.</summary>
+    public Image? closeLip;
+    public Color closeLipColor = Color.FromHex("#B84F40");
+    public Color collectLipColor = Color.FromHex("#308D47");
+    public Color closeShadowColor = Color.FromHex("#8C3D31");
+    public Color collectShadowColor = Color.FromHex("#256C36");
+    /// <summary>The promotion's line of text; "Learn more" puts more about the game there.</summary>
+    public Text? message;
+    public string messageText = "";
+    public string learnMoreText = "";
     public Image? progressBar;
 
     int shownSeconds = -1;
@@ -59,10 +69,24 @@ public sealed class LocalVideoPanel : Component
     /// <summary>The promotion itself was tapped.</summary>
     public void Click() => Service?.Click();
 
+    /// <summary>
+    /// A click on the promotion that shows something: there is no store page to open on a
+    /// desktop, so the panel itself tells more about the game while the video plays on.
+    /// </summary>
+    public void LearnMore()
+    {
+        Click();
+        if (message == null) return;
+        message.Content = learnMoreText;
+        Tweens.Kill(message.Transform, complete: true);
+        message.Transform.DoPunchScale(new Vector3(0.12f, 0.12f, 0f), 0.35f, vibrato: 4).SetUpdate(true);
+    }
+
     void Opened()
     {
         shownSeconds = -1;
         shownFinished = false;
+        if (message != null) message.Content = messageText;
         if (card == null) return;
         Tweens.Kill(card);
         card.LocalScale = new Vector3(0.7f, 0.7f, 1f);
@@ -84,6 +108,8 @@ public sealed class LocalVideoPanel : Component
                 : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
         if (closeLabel != null) closeLabel.Content = finished ? "Collect" : "Close";
         if (closeFace != null) closeFace.Color = finished ? collectColor : closeColor;
+        if (closeLip != null) closeLip.Color = finished ? collectLipColor : closeLipColor;
+        if (closeLabel != null) closeLabel.ShadowColor = finished ? collectShadowColor : closeShadowColor;
         if (finished) remainingText?.Transform.DoPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.3f, vibrato: 3).SetUpdate(true);
     }
 }

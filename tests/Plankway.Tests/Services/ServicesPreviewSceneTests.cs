@@ -39,6 +39,30 @@ public sealed class ServicesPreviewSceneTests : IDisposable
         Assert.DoesNotContain(Log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void The_video_panels_close_button_turns_into_a_green_collect_and_learn_more_tells_about_the_game()
+    {
+        Environment.SetEnvironmentVariable(ServicesPreviewScene.PageVariable, "video");
+        var host = GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+        ServicesPreviewScene.Build();
+        host.RunFor(1f);
+        var video = Find<LocalVideoPanel>();
+        var ads = (LocalAdService)Platform.Ads;
+        int clicks = 0;
+        ads.RewardedVideoClicked += () => clicks++;
+
+        Assert.Equal(("Close", video.closeColor, video.closeLipColor), (video.closeLabel!.Content, video.closeFace!.Color, video.closeLip!.Color));
+        video.LearnMore();
+        Assert.Equal((1, VideoPanelLayout.LearnMoreMessage), (clicks, video.message!.Content));
+
+        host.RunFor(ads.VideoLength + 0.5f);
+        // Every part of the button changes: a green face on the close button's red lip looked broken.
+        Assert.Equal(("Collect", video.collectColor, video.collectLipColor, video.collectShadowColor),
+            (video.closeLabel.Content, video.closeFace.Color, video.closeLip.Color, video.closeLabel.ShadowColor));
+        Assert.NotEqual(video.closeLipColor, video.collectLipColor);
+    }
+
     static T Find<T>() where T : class =>
         SceneManager.StartScene.RootObjects.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).First(c => c != null)!;
 }
