@@ -18,8 +18,12 @@ public sealed class ShopsPreviewScene : Component
     ThemeSelection themes = null!;
     int page = -1;
 
-    /// <summary>PLANKWAY_PREVIEW_PAGE=short taps the prices the preview's coins cannot pay, to show the refusal.</summary>
-    static bool ShortOfCoins => Environment.GetEnvironmentVariable(ServicesPreviewScene.PageVariable)?.Trim() == "short";
+    /// <summary>
+    /// PLANKWAY_PREVIEW_PAGE=short taps the prices the preview's coins cannot pay, to show the
+    /// refusal; =locked shows a skin won by progress in the single-skin view.
+    /// </summary>
+    static string? PreviewPage => Environment.GetEnvironmentVariable(ServicesPreviewScene.PageVariable)?.Trim();
+    static bool ShortOfCoins => PreviewPage == "short";
 
     public static void Build()
     {
@@ -53,7 +57,8 @@ public sealed class ShopsPreviewScene : Component
                 skins.OpenSkinSelection();
                 break;
             case 1:
-                var coinSkin = skins.AllSkins.FirstOrDefault(s => s.condition == UnlockCondition.Currency) ?? skins.AllSkins[0];
+                var shown = PreviewPage == "locked" ? UnlockCondition.Progress : UnlockCondition.Currency;
+                var coinSkin = skins.AllSkins.FirstOrDefault(s => s.condition == shown) ?? skins.AllSkins[0];
                 skins.OpenSkinViewer(coinSkin, coinSkin.guid);
                 if (ShortOfCoins) skins.skinViewer?.UnlockWithCurrency();
                 break;

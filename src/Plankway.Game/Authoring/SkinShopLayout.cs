@@ -137,16 +137,18 @@ public static class SkinShopLayout
         return entry.SceneObject;
     }
 
-    static void Padlock(Transform parent, Vector2 position)
+    /// <summary>A padlock drawn from three rounded boxes; dark on a light notice, white on a grey pill.</summary>
+    static void Padlock(Transform parent, Vector2 position, Color? colour = null, Color? hollow = null, float scale = 1f)
     {
-        var shackle = Image.Create("Shackle", parent, Color.White, 12f);
-        UiStyle.Place(shackle.RectTransform, new Vector2(0.5f, 0.5f), position + new Vector2(0f, 10f), new Vector2(26f, 30f));
+        var metal = colour ?? Color.White;
+        var shackle = Image.Create("Shackle", parent, metal, 12f * scale);
+        UiStyle.Place(shackle.RectTransform, new Vector2(0.5f, 0.5f), position + new Vector2(0f, 10f) * scale, new Vector2(26f, 30f) * scale);
         shackle.RaycastTarget = false;
-        var hole = Image.Create("Hole", shackle.Transform, UiStyle.Slate, 6f);
-        UiStyle.Place(hole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(12f, 18f));
+        var hole = Image.Create("Hole", shackle.Transform, hollow ?? UiStyle.Slate, 6f * scale);
+        UiStyle.Place(hole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f) * scale, new Vector2(12f, 18f) * scale);
         hole.RaycastTarget = false;
-        var lockBody = Image.Create("Lock", parent, Color.White, 7f);
-        UiStyle.Place(lockBody.RectTransform, new Vector2(0.5f, 0.5f), position - new Vector2(0f, 8f), new Vector2(38f, 28f));
+        var lockBody = Image.Create("Lock", parent, metal, 7f * scale);
+        UiStyle.Place(lockBody.RectTransform, new Vector2(0.5f, 0.5f), position - new Vector2(0f, 8f) * scale, new Vector2(38f, 28f) * scale);
         lockBody.RaycastTarget = false;
     }
 
@@ -184,9 +186,9 @@ public static class SkinShopLayout
         var notice = Image.Create("Locked Disclaimer", face, UiStyle.Sand, 40f);
         UiStyle.Place(notice.RectTransform, ShopKit.BottomMiddle, new Vector2(0f, 300f), new Vector2(720f, 150f));
         notice.RaycastTarget = false;
-        Padlock(notice.Transform, new Vector2(-290f, 0f));
-        var noticeText = UiStyle.Body(notice.Transform, "Win levels to unlock this skin", 46f);
-        UiStyle.Place(noticeText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(600f, 130f));
+        Padlock(notice.Transform, new Vector2(-300f, 0f), UiStyle.Ink, UiStyle.Sand, 1.7f);
+        var noticeText = UiStyle.Body(notice.Transform, "Win levels to unlock this skin", 42f);
+        UiStyle.Place(noticeText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(42f, 0f), new Vector2(590f, 130f));
         noticeText.Bold = true;
         noticeText.RaycastTarget = false;
         viewer.lockedDisclaimer = notice.SceneObject;
@@ -265,8 +267,10 @@ public static class SkinShopLayout
         earParent.SceneObject.Layer = PreviewLayer;
 
         var cameraObject = new SceneObject("Preview Camera", booth.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.75f, -2.3f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        // Framed on the figure from its feet to the tips of the tallest ears (the bunny's, about
+        // 1.3 up) with a little room: closer in, fox and bunny ears were cut off at the top.
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.94f, -2.76f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = false;
         camera.FieldOfView = 30f;
