@@ -12,7 +12,7 @@ public static class LevelProgressBarLayout
 
     public static LevelProgressBar Build(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var back = Image.Create("Level Progress Bar", parent, UiKit.Ink.WithAlpha(0.6f), 70f);
+        var back = Image.Create("Level Progress Bar", parent, UiKit.InkOverWater, 70f);
         float width = 200f + LevelProgressBar.Chunksize * (Cell + Gap);
         UiKit.Place(back.RectTransform, anchor, position, new Vector2(width, 140f));
         back.RaycastTarget = false;

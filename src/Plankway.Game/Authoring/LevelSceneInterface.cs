@@ -53,7 +53,7 @@ public static class LevelSceneInterface
 
     static void BuildTileCounter(LevelController level, Transform parent)
     {
-        var pill = Image.Create("Tile Counter", parent, Ink.WithAlpha(0.6f), 60f);
+        var pill = Image.Create("Tile Counter", parent, UiKit.InkOverWater, 60f);
         Place(pill.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(380f, 120f));
         pill.RaycastTarget = false;
         level.tileCounter = pill.SceneObject;

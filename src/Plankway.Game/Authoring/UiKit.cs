@@ -8,6 +8,11 @@ namespace Plankway.Game.Authoring;
 public static class UiKit
 {
     public static readonly Color Ink = Color.FromHex("#0F4C5C");
+    /// <summary>
+    /// Ink as it looked at 60 % over the water, but opaque: the counters and the progress bar sit
+    /// where the end run's labels and the buoys float, which showed through a see-through back.
+    /// </summary>
+    public static readonly Color InkOverWater = Color.FromHex("#1B7C88");
     public static readonly Color Gold = Color.FromHex("#F5A524");
     public static readonly Color GoldLight = Color.FromHex("#FFD86B");
     public static readonly Color Go = Color.FromHex("#3CC36A");
