@@ -52,6 +52,18 @@ public static class ConsentScreenLayout
         LocalizedText.AddTo(UiStyle.LabelOf(decline), DeclineKey, "Decline");
         NavigationScreen.On(panel.SceneObject, accept, decline);
 
+        // Above the card, in the room the backdrop leaves, so the card's own text stays as it is.
+        var address = Image.Create("Privacy Address", panel.Transform, UiStyle.Ink, 36f);
+        UiStyle.Place(address.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1000f, 250f));
+        address.RaycastTarget = false;
+        var addressText = UiStyle.Body(address.Transform, ConsentScreen.NoOpenerMessage, 34f, Color.White);
+        addressText.RectTransform.Stretch();
+        addressText.RectTransform.SizeDelta = new Vector2(-50f, -30f);
+        addressText.RaycastTarget = false;
+        screen.addressPanel = address.SceneObject;
+        screen.addressText = addressText;
+        address.SceneObject.SetActive(false);
+
         panel.SceneObject.SetActive(false);
         return screen;
     }

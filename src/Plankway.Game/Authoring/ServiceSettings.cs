@@ -13,9 +13,6 @@ public static class ServiceSettings
     /// <summary>The ad mediation service's application key: nine characters.</summary>
     public const string DefaultAdAppKey = "1c7e5f0b9";
 
-    /// <summary>The privacy policy the consent screen links to.</summary>
-    public const string PrivacyUrl = "https://plankway.example/privacy";
-
     public static string AdAppKey =>
         Environment.GetEnvironmentVariable(AdAppKeyVariable) is { Length: > 0 } key ? key.Trim() : DefaultAdAppKey;
 

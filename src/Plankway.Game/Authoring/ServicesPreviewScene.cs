@@ -11,7 +11,7 @@ namespace Plankway.Game.Authoring;
 /// <summary>
 /// A look at the service screens over the showcase board: the consent screen first, then a
 /// small menu whose buttons ask for a rewarded video (with or without a video available) and
-/// reopen the consent screen. PLANKWAY_PREVIEW_PAGE=consent|fallback|video|menu opens straight on
+/// reopen the consent screen. PLANKWAY_PREVIEW_PAGE=consent|fallback|video|menu|noopener opens straight on
 /// one of them, for screenshots. Its preferences live in a scratch file, never the player's.
 /// </summary>
 public sealed class ServicesPreviewScene : Component
@@ -80,6 +80,12 @@ public sealed class ServicesPreviewScene : Component
             case "fallback": AskForVideo(false); break;
             case "video": AskForVideo(true); break;
             case "menu": break;
+            case "noopener":
+                // The consent screen as a desktop without an opener leaves it: the address on show.
+                Platform.Browser = new RecordingBrowser { NoOpener = true };
+                services.Consent.Open();
+                services.Consent.OnLinkClicked(ConsentScreen.PrivacyLinkId);
+                break;
             default: services.Consent.Open(); break;
         }
     }

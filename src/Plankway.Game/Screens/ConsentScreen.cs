@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
-using Plankway.Game.Authoring;
+using Plankway.Engine.UI;
 
 namespace Plankway.Game;
 
@@ -15,10 +15,16 @@ namespace Plankway.Game;
 public sealed class ConsentScreen : Component, ILinkReceiver
 {
     public const string PrivacyLinkId = "PrivacyLink";
-    public static string PrivacyURL => ServiceSettings.PrivacyUrl;
+    /// <summary>The privacy page ships in the content folder: the game has no web site to send the player to.</summary>
+    public const string PrivacyPageFile = "privacy.html";
+    public const string NoOpenerMessage = "No browser opened. The privacy page is here:";
+    public static string PrivacyPagePath => Path.Combine(Assets.Root, PrivacyPageFile);
 
     /// <summary>The card that pops in when the screen opens; set in the scene.</summary>
     public Transform? card;
+    /// <summary>Where the page's address shows when the desktop has nothing to open it with; hidden until then.</summary>
+    public SceneObject? addressPanel;
+    public Text? addressText;
 
     /// <summary>The player has answered since the screen was last opened.</summary>
     public bool IsAnswered { get; private set; }
@@ -29,6 +35,7 @@ public sealed class ConsentScreen : Component, ILinkReceiver
     {
         Analytics.Current.DesignEvent("ConsentScreen:Opened");
         IsAnswered = false;
+        addressPanel?.SetActive(false);
         SceneObject.SetActive(true);
         PopIn();
     }
@@ -41,7 +48,33 @@ public sealed class ConsentScreen : Component, ILinkReceiver
 
     public void OnLinkClicked(string linkId)
     {
-        if (linkId == PrivacyLinkId) Platform.Browser.OpenUrl(PrivacyURL);
+        if (linkId != PrivacyLinkId) return;
+        var path = PrivacyPagePath;
+        if (Platform.Browser.OpenFile(path)) return;
+        // Nothing opened it: the player can still copy the address into a browser.
+        if (addressText != null)
+        {
+            var address = new Uri(Path.GetFullPath(path)).AbsoluteUri;
+            addressText.Content = NoOpenerMessage + "\n" + BreakAtSlashes(address, addressText.FontSize, addressText.RectTransform.GetCanvasRect().Width);
+        }
+        addressPanel?.SetActive(true);
+    }
+
+    /// <summary>An address has no spaces to wrap at: it is broken before a slash where a line would run out.</summary>
+    static string BreakAtSlashes(string address, float size, float width)
+    {
+        var lines = new System.Text.StringBuilder();
+        int lineStart = 0, lastSlash = -1;
+        for (int i = 0; i < address.Length; i++)
+        {
+            if (address[i] == '/' && i > lineStart) lastSlash = i;
+            if (lastSlash > lineStart && Text.LineWidth(address[lineStart..(i + 1)], size) > width)
+            {
+                lines.Append(address, lineStart, lastSlash - lineStart).Append('\n');
+                lineStart = lastSlash;
+            }
+        }
+        return lines.Append(address, lineStart, address.Length - lineStart).ToString();
     }
 
     void Answer(bool accepted, string eventId)

@@ -70,7 +70,7 @@ public sealed class ConsentScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_privacy_link_opens_one_web_address_and_the_rest_of_the_text_opens_nothing()
+    public void The_privacy_link_opens_the_shipped_page_and_the_rest_of_the_text_opens_nothing()
     {
         var browser = (RecordingBrowser)Platform.Browser;
         Consent.Open();
@@ -82,9 +82,36 @@ public sealed class ConsentScreenTests : IDisposable
         Assert.Empty(browser.Opened);
 
         rig.Tap(onLink);
-        Assert.Equal(new[] { ConsentScreen.PrivacyURL }, browser.Opened);
-        Assert.True(DesktopBrowser.IsSafeWebAddress(ConsentScreen.PrivacyURL));
+        Assert.Equal(new[] { ConsentScreen.PrivacyPagePath }, browser.Opened);
+        Assert.True(File.Exists(ConsentScreen.PrivacyPagePath));
+        Assert.False(Consent.addressPanel!.ActiveSelf);
         Assert.True(Consent.IsOpen);
         Assert.False(PlayerPreferences.ReadConsent);
+    }
+
+    [Fact]
+    public void Without_an_opener_the_privacy_address_shows_on_the_screen_until_it_opens_again()
+    {
+        var browser = (RecordingBrowser)Platform.Browser;
+        browser.NoOpener = true;
+        Consent.Open();
+
+        Consent.OnLinkClicked(ConsentScreen.PrivacyLinkId);
+
+        Assert.True(Consent.addressPanel!.ActiveSelf);
+        Assert.Contains(new Uri(ConsentScreen.PrivacyPagePath).AbsoluteUri, Consent.addressText!.Content);
+        Consent.Decline();
+        Consent.Open();
+        Assert.False(Consent.addressPanel.ActiveSelf);
+    }
+
+    // What the page promises: the files the game writes, where, and that analytics stay here.
+    [Fact]
+    public void The_privacy_page_names_what_the_game_stores_and_where()
+    {
+        var page = File.ReadAllText(ConsentScreen.PrivacyPagePath);
+        foreach (var mention in new[] { SaveState.FileName, Plankway.Engine.PrefsStore.FileName, JsonlAnalytics.FileName,
+                     DesktopServices.CrashLogFileName, Plankway.Engine.AppPaths.DataDirVariable, "on this computer" })
+            Assert.Contains(mention, page);
     }
 }

@@ -6,14 +6,23 @@ public interface IBrowser
 {
     /// <summary>Opens a web address; false when it was refused or no opener could be started.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>Opens a page that ships with the game; false when it is missing or no opener could be started.</summary>
+    bool OpenFile(string path);
 }
 
 /// <summary>
-/// Opens web addresses with the desktop's own opener. The address is one argument of the
-/// opener, never a shell line, and only http and https addresses are opened.
+/// Opens web addresses and the game's own pages with the desktop's own opener. The address is
+/// one argument of the opener, never a shell line; only http and https addresses and existing
+/// local files are opened.
 /// </summary>
 public sealed class DesktopBrowser : IBrowser
 {
+    readonly string? searchPath;
+
+    /// <param name="searchPath">Folders to look for the opener in; the PATH when null.</param>
+    public DesktopBrowser(string? searchPath = null) => this.searchPath = searchPath;
+
     public List<string> Opened { get; } = new();
 
     public static bool IsSafeWebAddress(string url) =>
@@ -22,6 +31,10 @@ public sealed class DesktopBrowser : IBrowser
         && !string.IsNullOrEmpty(uri.Host)
         && !url.Any(char.IsControl);
 
+    /// <summary>The program that opens addresses on this system.</summary>
+    public static string OpenerName =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     public bool OpenUrl(string url)
     {
         if (!IsSafeWebAddress(url))
@@ -29,12 +42,45 @@ public sealed class DesktopBrowser : IBrowser
             Log.Error($"Browser: refused to open '{url}': not a web address");
             return false;
         }
-        Opened.Add(url);
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.IsWindows()) { start.FileName = "explorer.exe"; }
-        else if (OperatingSystem.IsMacOS()) { start.FileName = "open"; }
-        else { start.FileName = "xdg-open"; }
-        start.ArgumentList.Add(url);
+        return Start(url);
+    }
+
+    public bool OpenFile(string path)
+    {
+        if (path.Any(char.IsControl) || !File.Exists(path))
+        {
+            Log.Error($"Browser: there is no page '{path}' to open");
+            return false;
+        }
+        return Start(Path.GetFullPath(path));
+    }
+
+    /// <summary>
+    /// The opener's full path, or null. Looked up first, because a missing xdg-open (a bare
+    /// window manager, a container) is common, and the caller then shows the address instead.
+    /// </summary>
+    public string? FindOpener()
+    {
+        var folders = (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var folder in folders)
+        {
+            var candidate = Path.Combine(folder, OpenerName);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    bool Start(string target)
+    {
+        var opener = FindOpener();
+        if (opener == null)
+        {
+            Log.Info($"Browser: no {OpenerName} to open {target}");
+            return false;
+        }
+        Opened.Add(target);
+        var start = new ProcessStartInfo { FileName = opener, UseShellExecute = false };
+        start.ArgumentList.Add(target);
         try
         {
             using var process = Process.Start(start);
@@ -42,7 +88,7 @@ public sealed class DesktopBrowser : IBrowser
         }
         catch (Exception e)
         {
-            Log.Error($"Browser: could not start {start.FileName}: {e.Message}");
+            Log.Error($"Browser: could not start {opener}: {e.Message}");
             return false;
         }
     }
@@ -52,11 +98,20 @@ public sealed class DesktopBrowser : IBrowser
 public sealed class RecordingBrowser : IBrowser
 {
     public List<string> Opened { get; } = new();
+    /// <summary>Answer as a desktop without an opener would.</summary>
+    public bool NoOpener { get; set; }
 
     public bool OpenUrl(string url)
     {
         if (!DesktopBrowser.IsSafeWebAddress(url)) return false;
         Opened.Add(url);
-        return true;
+        return !NoOpener;
+    }
+
+    public bool OpenFile(string path)
+    {
+        if (!File.Exists(path)) return false;
+        Opened.Add(path);
+        return !NoOpener;
     }
 }

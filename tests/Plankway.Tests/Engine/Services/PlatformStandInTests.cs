@@ -18,6 +18,35 @@ public class PlatformStandInTests
     public void Only_web_addresses_reach_the_opener(string url, bool opened) =>
         Assert.Equal(opened, DesktopBrowser.IsSafeWebAddress(url));
 
+    // The opener gets the page as its one argument, no shell between; without one nothing starts.
+    [SkippableFact]
+    public void The_shipped_page_goes_to_the_opener_as_one_argument_and_no_opener_means_false()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the stand-in opener is a shell script");
+        var folder = Directory.CreateTempSubdirectory("plankway-opener");
+        try
+        {
+            var page = Path.Combine(folder.FullName, "a page; rm -rf $HOME.html");
+            File.WriteAllText(page, "<html></html>");
+            var record = Path.Combine(folder.FullName, "args.txt");
+            var bin = Directory.CreateDirectory(Path.Combine(folder.FullName, "bin")).FullName;
+            var opener = Path.Combine(bin, DesktopBrowser.OpenerName);
+            File.WriteAllText(opener, "#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > \"" + record + "\"\n");
+            if (OperatingSystem.IsLinux()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+            Assert.False(new DesktopBrowser(Path.Combine(folder.FullName, "empty")).OpenFile(page));
+            Assert.False(new DesktopBrowser(bin).OpenFile(Path.Combine(folder.FullName, "missing.html")));
+            Assert.True(new DesktopBrowser(bin).OpenFile(page));
+
+            for (int i = 0; i < 200 && !File.Exists(record); i++) Thread.Sleep(25);
+            Assert.Equal(new[] { "1", page }, File.ReadAllLines(record));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(2f, false)]
     [InlineData(5f, true)]
