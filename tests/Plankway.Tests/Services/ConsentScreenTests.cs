@@ -99,7 +99,8 @@ public sealed class ConsentScreenTests : IDisposable
         Consent.OnLinkClicked(ConsentScreen.PrivacyLinkId);
 
         Assert.True(Consent.addressPanel!.ActiveSelf);
-        Assert.Contains(new Uri(ConsentScreen.PrivacyPagePath).AbsoluteUri, Consent.addressText!.Content);
+        // Broken into lines at its slashes, it still reads as the one address.
+        Assert.Contains(new Uri(ConsentScreen.PrivacyPagePath).AbsoluteUri, Consent.addressText!.Content.Replace("\n", ""));
         Consent.Decline();
         Consent.Open();
         Assert.False(Consent.addressPanel.ActiveSelf);
