@@ -50,6 +50,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
+                MasterBus.Attach();
                 device = new RaylibAudioDevice();
                 return true;
             }
@@ -162,6 +163,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voices.Clear();
         foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
         sounds.Clear();
+        MasterBus.Detach();
         Raylib.CloseAudioDevice();
         closed = true;
     }
