@@ -37,6 +37,34 @@ public sealed class AudioSystem : IFrameSystem
 
     public int SourceCount => sources.Count;
 
+    readonly List<AudioSource> heldInBackground = new();
+
+    /// <summary>Every sound is held where it was while the game is in the background.</summary>
+    public bool IsHolding { get; private set; }
+
+    /// <summary>
+    /// Holds every playing source (music, loops, one-shots) where it is, or lets exactly those go
+    /// on from there. A source its game had paused itself stays paused on release.
+    /// </summary>
+    public void Hold(bool hold)
+    {
+        if (hold == IsHolding) return;
+        IsHolding = hold;
+        if (hold)
+        {
+            foreach (var source in sources)
+            {
+                if (source.IsPaused || (!source.IsPlaying && source.PlayingOneShots == 0)) continue;
+                source.Pause();
+                heldInBackground.Add(source);
+            }
+            return;
+        }
+        foreach (var source in heldInBackground)
+            if (!source.IsDestroyed) source.UnPause();
+        heldInBackground.Clear();
+    }
+
     internal static void Register(AudioSource source)
     {
         var system = Instance;

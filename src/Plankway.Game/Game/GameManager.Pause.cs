@@ -25,6 +25,7 @@ public sealed partial class GameManager
         if (pauseWatch.Changed(out bool paused))
         {
             OnApplicationPause(paused);
+            AudioSystem.Instance.Hold(paused && PlayerPreferences.QuietInBackground);
             if (paused) OpenPauseMenu();
         }
         // The main menu over the board leaves Esc to the game; any other screen takes it as "back".

@@ -21,6 +21,12 @@ public static class PlayerPreferences
     public static bool DPad;
     public static bool ReadConsent;
     public static bool AcceptedConsent;
+    /// <summary>
+    /// Music and sound hold while the window is in the background and go on where they were when
+    /// it comes back. On unless the player's preferences file says 0: a desktop game that keeps
+    /// playing behind another window is a nuisance, but someone may want the music on.
+    /// </summary>
+    public static bool QuietInBackground = true;
 
     // Where the desktop window was left: position and size of the windowed window (a width of
     // 0 means none was ever remembered) and whether it was fullscreen. Only the window writes them.
@@ -46,6 +52,7 @@ public static class PlayerPreferences
         DPad = Read(nameof(DPad), false);
         ReadConsent = Read(nameof(ReadConsent), false);
         AcceptedConsent = Read(nameof(AcceptedConsent), false);
+        QuietInBackground = Read(nameof(QuietInBackground), true);
         ReadWindow();
         isLoaded = true;
     }
@@ -60,6 +67,7 @@ public static class PlayerPreferences
         Write(nameof(DPad), DPad);
         Write(nameof(ReadConsent), ReadConsent);
         Write(nameof(AcceptedConsent), AcceptedConsent);
+        Write(nameof(QuietInBackground), QuietInBackground);
         WriteWindow();
         PrefsStore.Save();
     }
@@ -112,6 +120,7 @@ public static class PlayerPreferences
         DPad = false;
         ReadConsent = false;
         AcceptedConsent = false;
+        QuietInBackground = true;
         WindowX = WindowY = WindowWidth = WindowHeight = 0;
         Fullscreen = false;
     }
