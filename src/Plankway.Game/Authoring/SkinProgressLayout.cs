@@ -12,6 +12,7 @@ public static class SkinProgressLayout
 {
     public const float BarWidth = 600f;
     static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Color StageColour = Color.FromHex("#DDF3F5");
 
     public static SkinProgressCanvas Build(Transform parent, ThemeProgressCanvas themeOffer, BonusStageCanvas bonusOffer)
     {
@@ -21,13 +22,22 @@ public static class SkinProgressLayout
         screen.bonusStageCanvas = bonusOffer;
         EndScreenParts.Ribbon(card, "New skin", UiKit.Calm);
 
-        var stage = Image.Create("Character Stage", card, Color.FromHex("#DDF3F5"), 190f);
-        UiKit.Place(stage.RectTransform, Top, new Vector2(0f, -400f), new Vector2(380f, 380f));
+        // A framed window on the preview set: its square picture sits inside the frame's rounding.
+        var stage = Image.Create("Character Stage", card, Color.FromHex("#BFE6EA"), 56f);
+        UiKit.Place(stage.RectTransform, Top, new Vector2(0f, -430f), new Vector2(480f, 460f));
         stage.RaycastTarget = false;
-        var character = Image.Create("Character", stage.Transform, Color.White, 160f);
-        UiKit.Place(character.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 320f));
+        var character = RawImage.Create("Character", stage.Transform);
+        UiKit.Place(character.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 420f));
         character.RaycastTarget = false;
-        screen.characterRenderer = character;
+        var camera = SkinShopLayout.Booth(new RenderTexture(440, 420, "Skin Progress Preview"), out var booth, out var body, out var ears);
+        camera.ClearColor = StageColour;
+        character.RenderTexture = camera.TargetTexture;
+        body.Transform.Parent!.SceneObject.AddComponent<Rotator>().rotationSpeed = 0.6f;
+        booth.SetActive(false);
+        screen.characterPreview = character;
+        screen.previewBooth = booth;
+        screen.previewBody = body;
+        screen.previewEars = ears;
 
         BuildBar(screen, card);
         BuildHighlight(screen, card);
@@ -66,7 +76,7 @@ public static class SkinProgressLayout
     static void BuildBar(SkinProgressCanvas screen, Transform card)
     {
         var holder = RectTransform.Create("Progress Bar Parent", card);
-        UiKit.Place(holder, Top, new Vector2(0f, -700f), new Vector2(BarWidth + 40f, 150f));
+        UiKit.Place(holder, Top, new Vector2(0f, -760f), new Vector2(BarWidth + 40f, 150f));
         screen.progressBarParent = holder.SceneObject;
         var frame = Image.Create("Bar Frame", holder.Transform, UiKit.Ink.WithAlpha(0.85f), 36f);
         UiKit.Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(BarWidth + 40f, 72f));
@@ -88,7 +98,7 @@ public static class SkinProgressLayout
     static void BuildHighlight(SkinProgressCanvas screen, Transform card)
     {
         var badge = Image.Create("Highlight Parent", card, UiKit.GoldLight, 60f);
-        UiKit.Place(badge.RectTransform, Top, new Vector2(0f, -700f), new Vector2(620f, 130f));
+        UiKit.Place(badge.RectTransform, Top, new Vector2(0f, -760f), new Vector2(620f, 130f));
         badge.RaycastTarget = false;
         var label = UiKit.Counter(badge.Transform, "Skin complete!", 70f);
         label.RectTransform.Stretch();

@@ -238,7 +238,7 @@ public static class SkinShopLayout
     }
 
     /// <summary>A preview set: a rounded figure wearing a texture of its own, its ear anchor and a camera drawing into <paramref name="target"/>.</summary>
-    static Camera Booth(RenderTexture target, out SceneObject booth, out MeshRenderer body, out Transform earParent)
+    public static Camera Booth(RenderTexture target, out SceneObject booth, out MeshRenderer body, out Transform earParent)
     {
         booth = new SceneObject("Photo Booth");
         booth.Transform.Position = BoothOrigin + new Vector3(booths++ * BoothSpacing, 0f, 0f);

@@ -20,7 +20,16 @@ public sealed class SkinProgressCanvas : Component
     public const int ThemePanelChance = 20;
 
     /// <summary>The character's picture on the screen; it wears the progressing skin.</summary>
-    public Image? characterRenderer;
+    /// <summary>
+    /// The character wearing the skin to come, live: a preview set of its own (the shop's kind of
+    /// booth, turning slowly) drawn into <see cref="characterPreview"/>. A flat swatch of the
+    /// skin's texture said little about what the player was winning.
+    /// </summary>
+    public RawImage? characterPreview;
+    public SceneObject? previewBooth;
+    public MeshRenderer? previewBody;
+    public Transform? previewEars;
+    public SceneObject? previewEarObject;
     public RectTransform? progressBar;
     /// <summary>The width of a full bar, in the bar's own units.</summary>
     public float barWidth = 320f;
@@ -107,11 +116,29 @@ public sealed class SkinProgressCanvas : Component
         return best;
     }
 
+    void DressPreview()
+    {
+        if (currentlyProgressingSkin == null) return;
+        previewEarObject = SkinDresser.Dress(currentlyProgressingSkin, previewBody, previewEars, previewEarObject);
+        previewBooth?.SetActive(true);
+    }
+
+    /// <summary>The preview set draws only while the screen shows.</summary>
+    protected override void OnDisable()
+    {
+        if (previewBooth is { IsDestroyed: false }) previewBooth.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (previewBooth is { IsDestroyed: false }) SceneObject.Destroy(previewBooth);
+    }
+
     public void Activate(bool adRev)
     {
         SceneObject.SetActive(true);
         leaving = false;
-        if (characterRenderer != null && currentlyProgressingSkin != null) characterRenderer.Texture = currentlyProgressingSkin.skinTexture;
+        DressPreview();
 
         var state = SaveState.Current;
         int old = state.skinProgress;
