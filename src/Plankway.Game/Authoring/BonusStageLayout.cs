@@ -13,9 +13,17 @@ public static class BonusStageLayout
         var offer = panel.AddComponent<BonusStageCanvas>();
         EndScreenParts.Ribbon(card, "Bonus stage!", UiKit.Offer);
 
-        Chest(card, new Vector2(0f, -330f));
-        EndScreenParts.Line(card, "Every plate you collect", -560f, 54f);
-        EndScreenParts.Line(card, "turns into a coin!", -630f, 54f).Bold = true;
+        var chest = Chest(card, new Vector2(0f, -330f));
+        var first = EndScreenParts.Line(card, "Every plate you collect", -560f, 54f);
+        var second = EndScreenParts.Line(card, "turns into a coin!", -630f, 54f);
+        second.Bold = true;
+        // The chest lands, then the promise under it; the buttons stand still to be tapped at once.
+        var popIn = card.SceneObject.AddComponent<TweenScaleSequence>();
+        popIn.entries.Add(new TweenScaleSequence.Entry(chest));
+        popIn.entries.Add(new TweenScaleSequence.Entry(first.Transform, TweenScaleSequence.ScaleType.y));
+        popIn.entries.Add(new TweenScaleSequence.Entry(second.Transform, TweenScaleSequence.ScaleType.y, withBefore: true));
+        popIn.tweenTime = 0.3f;
+        popIn.timeBetweenTweens = 0.05f;
 
         var normal = RectTransform.Create("Normal Buttons", card);
         normal.Stretch();
@@ -41,7 +49,7 @@ public static class BonusStageLayout
     }
 
     /// <summary>A wooden chest heaped with coins.</summary>
-    static void Chest(Transform card, Vector2 centre)
+    static Transform Chest(Transform card, Vector2 centre)
     {
         var holder = RectTransform.Create("Chest", card);
         UiKit.Place(holder, new Vector2(0.5f, 1f), centre, new Vector2(400f, 300f));
@@ -59,5 +67,6 @@ public static class BonusStageLayout
         var lockPlate = Image.Create("Lock", body.Transform, UiKit.GoldLight, 12f);
         UiKit.Place(lockPlate.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(64f, 74f));
         lockPlate.RaycastTarget = false;
+        return holder.Transform;
     }
 }

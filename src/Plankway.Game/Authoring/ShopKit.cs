@@ -30,6 +30,8 @@ public static class ShopKit
         text.ShadowOffset = new Vector2(0f, -fontSize * 0.07f);
         text.RaycastTarget = false;
         button.onClick.AddListener(onClick);
+        // Over its lip the face rises a little under the mouse: on a desktop, a button should show it is one.
+        button.SceneObject.AddComponent<ButtonOnMouseOverEffect>().mouseOverOffset = new Vector3(0f, 6f, 0f);
         return button;
     }
 

@@ -103,6 +103,11 @@ public static class SkinProgressLayout
         var label = UiKit.Counter(badge.Transform, "Skin complete!", 70f);
         label.RectTransform.Stretch();
         screen.highlightParent = badge.SceneObject;
+        var shimmer = badge.SceneObject.AddComponent<ColorWave>();
+        shimmer.image = badge;
+        shimmer.fromColor = UiKit.GoldLight;
+        shimmer.toColor = Color.FromHex("#FFF0B8");
+        shimmer.speed = 220f;
         badge.SceneObject.SetActive(false);
     }
 }

@@ -28,6 +28,11 @@ public static class VideoPanelLayout
         var glow = Image.Create("Glow", panel.Transform, UiStyle.Water.WithAlpha(0.25f), 480f);
         UiStyle.Place(glow.RectTransform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(960f, 960f));
         glow.RaycastTarget = false;
+        // A slow breath of light behind the promotion, so the "video" does not stand still.
+        var breath = glow.SceneObject.AddComponent<ImageAlphaPingPong>();
+        breath.image = glow;
+        breath.minimalAlpha = 0.08f;
+        breath.timeMultiplier = 0.2f;
 
         var sponsored = Image.Create("Sponsored", panel.Transform, Color.White.WithAlpha(0.16f), 28f);
         UiStyle.Place(sponsored.RectTransform, new Vector2(0f, 1f), new Vector2(190f, -90f), new Vector2(300f, 64f));

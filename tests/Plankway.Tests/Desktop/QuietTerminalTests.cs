@@ -39,11 +39,13 @@ public sealed class QuietTerminalTests : IDisposable
     public void Lines_below_the_console_level_are_kept_but_not_printed()
     {
         var before = (Log.ConsoleLevel, Console.Out, Console.Error);
+        bool printing = Log.WriteToConsole;
         using var output = new StringWriter();
         try
         {
             Console.SetOut(output);
             Console.SetError(output);
+            Log.WriteToConsole = true;
             Log.ConsoleLevel = LogLevel.Warning;
             Log.Info("chatter");
             Log.Warning("something odd");
@@ -52,6 +54,7 @@ public sealed class QuietTerminalTests : IDisposable
         finally
         {
             (Log.ConsoleLevel, var o, var e) = before;
+            Log.WriteToConsole = printing;
             Console.SetOut(o);
             Console.SetError(e);
         }
