@@ -42,7 +42,7 @@ public class ShippedSoundTests
         foreach (var x in s) mean += x;
         Assert.InRange(mean / s.Length, -0.002, 0.002);
 
-        Assert.Equal(key.StartsWith("music/") || key == "sounds/travel_loop", clip.HasLoopPoints);
+        Assert.Equal(key.StartsWith("music/", StringComparison.Ordinal) || key == "sounds/travel_loop", clip.HasLoopPoints);
         if (!clip.HasLoopPoints)
         {
             Assert.InRange(s[0], -1e-3f, 1e-3f);
