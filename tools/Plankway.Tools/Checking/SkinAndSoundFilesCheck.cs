@@ -34,12 +34,12 @@ public static class SkinAndSoundFilesCheck
 
     public static void CheckSounds(string root, CheckReport report)
     {
-        var library = new SoundLibrary(root);
-        foreach (var key in library.Keys)
+        foreach (var key in new SoundLibrary(root).Keys)
         {
             report.Counted();
-            try { library.Load(key); }
-            catch (SoundFormatException e) { report.Error(key + (key.StartsWith("music/", StringComparison.Ordinal) ? ".music" : ".sound"), e.Line, 0, e.Problem); }
+            string extension = key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
+            try { SoundAssets.Make(key, File.ReadAllText(Path.Combine(root, key + extension)), extension); }
+            catch (SoundFormatException e) { report.Error(key + extension, e.Line, 0, e.Problem); }
         }
     }
 }

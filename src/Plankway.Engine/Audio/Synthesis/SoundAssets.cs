@@ -17,7 +17,11 @@ public static class SoundAssets
         Assets.RegisterLoader<AudioClip>(SoundLibrary.MusicExtension, (key, text) => Make(key, text, SoundLibrary.MusicExtension));
     }
 
-    static AudioClip Make(string key, string text, string extension)
+    /// <summary>
+    /// The clip of one description, synthesised once per process for the same text. The content
+    /// checker goes through here too, so checking many copies of the content costs one synthesis.
+    /// </summary>
+    public static AudioClip Make(string key, string text, string extension)
     {
         lock (gate)
             if (made.TryGetValue(key, out var known) && known.Text == text) return known.Clip;

@@ -10,8 +10,9 @@ public class SoundAssetsTests
     [Fact]
     public void Clips_load_by_key_through_the_registry_once_per_process()
     {
-        SoundAssets.Register();
+        // Loaders belong to a host: each start registers them again.
         GameHost.CreateHeadless();
+        SoundAssets.Register();
         Plankway.Engine.Assets.SetRoot(ContentFolder.Path);
         try
         {
@@ -21,6 +22,7 @@ public class SoundAssetsTests
             Assert.True(music.HasLoopPoints);
 
             GameHost.CreateHeadless();
+            SoundAssets.Register();
             Plankway.Engine.Assets.SetRoot(ContentFolder.Path);
             Assert.Same(music, Plankway.Engine.Assets.Load<AudioClip>("music/beach"));
         }
