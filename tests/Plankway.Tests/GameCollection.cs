@@ -8,8 +8,12 @@ public sealed class GameCollection
 {
 }
 
-/// <summary>Tests that open real windows run one at a time, so they never compete for the display.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
+/// <summary>
+/// Tests that open real windows run one at a time, so they never compete for the display. Each
+/// window is a child process that shares no static with this one, so the collection runs beside
+/// the other parallel tests rather than after them.
+/// </summary>
+[CollectionDefinition("Window")]
 public sealed class WindowCollection
 {
 }
