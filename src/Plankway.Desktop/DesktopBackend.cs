@@ -29,11 +29,13 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     readonly FontLibrary fonts;
     readonly SceneRenderer sceneRenderer;
     readonly UiRenderer uiRenderer;
+    readonly DesktopWindow window;
     int targetFps;
     bool closed;
 
-    DesktopBackend()
+    DesktopBackend(bool restorePlacement, bool rememberPlacement)
     {
+        window = new DesktopWindow(restorePlacement, rememberPlacement);
         fonts = FontLibrary.Load();
         var measurer = new FontMeasurer(fonts);
         // Line breaks and link taps are laid out with the font the window draws.
@@ -52,9 +54,12 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     /// <see cref="Antialiasing.Auto"/> the window is multisampled unless a software rasterizer
     /// draws it. Only a context tells which it is, and raylib keeps window flags once set, so
     /// a hidden window without multisampling asks first; it is kept for software and reopened
-    /// with multisampling otherwise, then shown.
+    /// with multisampling otherwise, then shown. With <paramref name="restorePlacement"/> the
+    /// window then moves to where the player left it; with <paramref name="rememberPlacement"/>
+    /// that place is written back when the window closes.
     /// </summary>
-    public static DesktopBackend? TryOpen(int width = DefaultWidth, int height = DefaultHeight, Antialiasing antialiasing = Antialiasing.Auto)
+    public static DesktopBackend? TryOpen(int width = DefaultWidth, int height = DefaultHeight, Antialiasing antialiasing = Antialiasing.Auto,
+        bool restorePlacement = false, bool rememberPlacement = false)
     {
         // raylib reports a missing display as a few warnings; the program prints its own line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -70,7 +75,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         }
         else if (!OpenWindow(width, height, antialiasing == Antialiasing.On ? ConfigFlags.Msaa4xHint : 0)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        return new DesktopBackend();
+        return new DesktopBackend(restorePlacement, rememberPlacement);
     }
 
     static bool OpenWindow(int width, int height, ConfigFlags extra)
@@ -115,13 +120,20 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
 
     public float NextFrameDelta() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
 
+    /// <summary>Borderless fullscreen on the window's monitor (F11, Alt+Enter).</summary>
+    public bool IsFullscreen => window.IsFullscreen;
+    public void ToggleFullscreen() => window.Toggle();
+
     public void Render(GameHost host)
     {
         ApplyTargetFrameRate();
+        window.Update();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         walker.Collect();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // Letters are drawn at the scaled size from an atlas at least that big: a large window gets a larger one.
+        fonts.Fit(Plankway.Engine.UI.CanvasScale.Fit(new System.Numerics.Vector2(width, height), Plankway.Engine.UI.Canvas.DefaultReferenceResolution).Scale);
         sceneRenderer.Draw(walker, width, height);
         uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
@@ -156,6 +168,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     {
         if (closed) return;
         closed = true;
+        window.Remember();
         Plankway.Engine.UI.Text.Measurer = Plankway.Engine.UI.EstimatedTextMeasurer.Instance;
         uiRenderer.Dispose();
         sceneRenderer.Dispose();

@@ -10,19 +10,27 @@ public static class Program
 
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    /// <summary>What --version prints: the one version every project of the solution is built with.</summary>
+    public static string VersionLine => "plankway " + Engine.Services.Platform.BuildVersion;
     public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
 
     public static int Run(string[] args)
     {
-        var options = DesktopOptions.Parse(args);
-        if (options == null)
+        if (!DesktopOptions.TryParse(args, out var parsed, out var error) || parsed == null)
         {
+            Console.Error.WriteLine("error: " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return ExitUsage;
         }
+        var options = parsed;
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
             return 0;
         }
         if (options.Headless) return DesktopGame.RunHeadless(options);
@@ -33,7 +41,8 @@ public static class Program
         }
 
         DesktopBackend? backend;
-        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing); }
+        try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing,
+                  restorePlacement: !options.SizeGiven, rememberPlacement: !options.SizeGiven && options.Frames == null); }
         catch (DllNotFoundException e)
         {
             Console.Error.WriteLine($"Plankway: the graphics library could not be loaded ({e.Message})");

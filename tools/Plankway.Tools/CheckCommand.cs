@@ -14,20 +14,10 @@ public static class CheckCommand
 {
     public static int Run(string[] args)
     {
-        string? root = null;
-        bool verbose = false, replay = true;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--content" when i + 1 < args.Length: root = args[++i]; break;
-                case "--verbose": verbose = true; break;
-                case "--no-replay": replay = false; break;
-                default:
-                    Console.Error.WriteLine("usage: check [--content DIR] [--verbose] [--no-replay]");
-                    return 2;
-            }
-        }
+        var options = new ToolOptions(args, "--verbose", "--no-replay");
+        string? root = options.Text("--content");
+        bool verbose = options.Flag("--verbose"), replay = !options.Flag("--no-replay");
+        options.CheckAllUsed();
         root ??= ContentFolder.Find();
         if (root == null || !Directory.Exists(root))
         {

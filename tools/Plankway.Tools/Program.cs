@@ -1,8 +1,31 @@
 namespace Plankway.Tools;
 
-/// <summary>The content tools: <c>check</c>, <c>solve</c> and <c>show</c>.</summary>
+/// <summary>The content tools: <c>check</c>, <c>solve</c>, <c>show</c> and <c>play</c>.</summary>
 public static class Program
 {
+    public const int ExitUsage = 2;
+
+    /// <summary>Each command's own usage line, shown after a mistake in its options.</summary>
+    static readonly Dictionary<string, string> CommandUsage = new(StringComparer.Ordinal)
+    {
+        ["check"] = "check [--content DIR] [--verbose] [--no-replay]",
+        ["solve"] = "solve --levels A-B [--bonus] [--moves] [--states N]",
+        ["show"] = "show --level N [--fields DIR] [--bonus]",
+        ["play"] = "play --level N [--fields DIR] --moves \"U R D L\"",
+    };
+
+    public static string HelpText => """
+        usage: Plankway.Tools COMMAND [options]
+          check                                   validate every content file and reference
+                [--verbose] [--no-replay]         list what was checked; skip replaying levels 0-999
+          solve --levels A-B [--bonus] [--moves]  let the bot play levels A to B
+                [--states N]                      give up on a level after N searched states
+          show --level N [--fields DIR] [--bonus] print level N as the game would build it
+          play --level N [--fields DIR] --moves "U R D L"  swipe level N headless, a line per movement
+        common options: --content DIR (the content folder), --theme KEY (default themes/meadow)
+        --help prints this text, --version the version
+        """;
+
     public static int Main(string[] args)
     {
         if (args.Length == 0) return Usage(0);
@@ -16,27 +39,32 @@ public static class Program
                 "show" => ShowCommand.Run(rest),
                 "play" => PlayCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(0),
-                _ => Usage(2),
+                "--version" => Version(),
+                _ => Fail($"unknown command '{args[0]}'", "usage: Plankway.Tools COMMAND [options]  (--help lists them)"),
             };
         }
         catch (ToolException e)
         {
-            Console.Error.WriteLine($"{args[0]}: {e.Message}");
-            return 2;
+            return Fail(e.Message, "usage: Plankway.Tools " + CommandUsage[args[0]]);
         }
+    }
+
+    static int Version()
+    {
+        Console.WriteLine("plankway " + Engine.Services.Platform.BuildVersion);
+        return 0;
+    }
+
+    static int Fail(string message, string usage)
+    {
+        Console.Error.WriteLine("error: " + message);
+        Console.Error.WriteLine(usage);
+        return ExitUsage;
     }
 
     static int Usage(int code)
     {
-        var text = """
-            usage: Plankway.Tools COMMAND [options]
-              check                                   validate every content file and reference
-              solve --levels A-B [--bonus] [--moves]  let the bot play levels A to B
-              show --level N [--fields DIR] [--bonus] print level N as the game would build it
-              play --level N [--fields DIR] --moves "U R D L"  swipe level N headless, a line per movement
-            common options: --content DIR (the content folder), --theme KEY (default themes/meadow)
-            """;
-        (code == 0 ? Console.Out : Console.Error).WriteLine(text);
+        (code == 0 ? Console.Out : Console.Error).WriteLine(HelpText);
         return code;
     }
 }

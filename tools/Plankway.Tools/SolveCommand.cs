@@ -15,13 +15,13 @@ public static class SolveCommand
         var (from, to) = options.Range("--levels");
         bool bonus = options.Flag("--bonus");
         bool moves = options.Flag("--moves");
-        var limit = options.Text("--states");
+        var limit = options.Number("--states", 1);
         var content = ToolContent.Load(options);
         options.CheckAllUsed();
         content.WarnAboutErrors();
 
         var solver = new LevelSolver();
-        if (limit != null) solver.StateLimit = int.Parse(limit, NumberStyles.None, CultureInfo.InvariantCulture);
+        if (limit is int states) solver.StateLimit = states;
         int won = 0;
         for (int n = from; n <= to; n++)
         {

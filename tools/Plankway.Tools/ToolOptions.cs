@@ -1,44 +1,32 @@
-using System.Globalization;
+using Plankway.Engine.CommandLine;
 
 namespace Plankway.Tools;
 
-/// <summary>"--name value" and "--flag" options, read once and checked for leftovers.</summary>
+/// <summary>
+/// A tool command's "--name value" and "--flag" options, read by the game's own command-line
+/// parser and checked for leftovers once the command has asked for everything it knows.
+/// </summary>
 public sealed class ToolOptions
 {
-    readonly Dictionary<string, string?> values = new(StringComparer.Ordinal);
-    readonly HashSet<string> used = new(StringComparer.Ordinal);
+    readonly ParsedCommandLine line;
 
     public ToolOptions(string[] args, params string[] flags)
     {
-        for (int i = 0; i < args.Length; i++)
-        {
-            string name = args[i];
-            if (!name.StartsWith("--", StringComparison.Ordinal)) throw new ToolException($"unexpected argument '{name}'");
-            if (flags.Contains(name)) values[name] = null;
-            else if (i + 1 < args.Length) values[name] = args[++i];
-            else throw new ToolException($"{name} needs a value");
-        }
+        var spec = new CommandLineSpec { AcceptUndeclared = true };
+        foreach (var flag in flags) spec.Flag(flag, "");
+        try { line = spec.Parse(args); }
+        catch (CommandLineException e) { throw new ToolException(e.Message); }
     }
 
-    public bool Flag(string name)
-    {
-        used.Add(name);
-        return values.ContainsKey(name);
-    }
+    public bool Flag(string name) => line.Has(name);
 
-    public string? Text(string name)
-    {
-        used.Add(name);
-        return values.GetValueOrDefault(name);
-    }
+    public string? Text(string name) => Checked(() => line.Text(name, "a value"));
 
-    public int Int(string name)
-    {
-        var text = Text(name) ?? throw new ToolException($"{name} is required");
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-            throw new ToolException($"{name} needs a level number from 0, not '{text}'");
-        return n;
-    }
+    public int Int(string name) =>
+        Checked(() => line.Int(name, 0, "a level number")) ?? throw new ToolException($"{name} is required");
+
+    /// <summary>A count of at least <paramref name="min"/>, or null when the option is absent.</summary>
+    public int? Number(string name, int min) => Checked(() => line.Int(name, min));
 
     /// <summary>"A-B" or a single "A".</summary>
     public (int From, int To) Range(string name)
@@ -46,15 +34,20 @@ public sealed class ToolOptions
         var text = Text(name) ?? throw new ToolException($"{name} is required (A-B)");
         var parts = text.Split('-');
         if (parts.Length is < 1 or > 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int from)
-            || !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out int to) || to < from)
-            throw new ToolException($"{name} reads A-B with A <= B, not '{text}'");
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int from)
+            || !int.TryParse(parts[^1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int to) || to < from)
+            throw new ToolException($"{name} needs A-B with A <= B, not '{text}'");
         return (from, to);
     }
 
     public void CheckAllUsed()
     {
-        foreach (var name in values.Keys)
-            if (!used.Contains(name)) throw new ToolException($"unknown option {name}");
+        foreach (var name in line.Unread()) throw new ToolException($"unknown option {name}");
+    }
+
+    static T Checked<T>(Func<T> read)
+    {
+        try { return read(); }
+        catch (CommandLineException e) { throw new ToolException(e.Message); }
     }
 }

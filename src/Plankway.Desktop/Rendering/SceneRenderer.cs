@@ -111,9 +111,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var cameraPosition = camera.Transform.Position;
         viewPosition = cameraPosition;
-        pixelsPerUnit = viewHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        // The same framing the game projects with: a window narrower than the portrait
+        // reference opens the view up rather than cutting the board at the sides.
+        float fieldOfView = camera.FieldOfViewAt(aspect);
+        pixelsPerUnit = viewHeight / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
         var view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
-        var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var projection = ViewMath.Perspective(fieldOfView, aspect, camera.NearClip, camera.FarClip);
         culler.SetView(view, projection);
 
         Begin3D(view, projection);

@@ -30,6 +30,7 @@ public static class DesktopScenes
         ["services"] = ServicesPreviewScene.Build,
         ["endscreens"] = EndScreensPreviewScene.Build,
         ["settings"] = SettingsPreviewScene.Build,
+        ["controls"] = SettingsPreviewScene.BuildOnControls,
         ["shops"] = ShopsPreviewScene.Build,
         ["effects"] = EffectsPreviewScene.Build,
     };

@@ -5,23 +5,66 @@ using Raylib_cs;
 namespace Plankway.Desktop.UI;
 
 /// <summary>
-/// The interface font: the system's sans font as fontconfig names it, rasterised once at a
-/// large size and scaled down with mipmaps, so labels from small to huge stay smooth. Without
-/// fontconfig or a TrueType file it falls back to raylib's small built-in font.
+/// The interface font: the system's sans font as fontconfig names it, rasterised at a large
+/// size and scaled down with mipmaps, so labels from small to huge stay smooth. A big window
+/// (a large fullscreen) would draw the biggest titles above that size, magnified and soft, so
+/// the window asks for a larger atlas then (<see cref="Fit"/>). Without fontconfig or a
+/// TrueType file it falls back to raylib's small built-in font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>Big enough for the largest title on a full-HD portrait window.</summary>
+    /// <summary>Big enough for the largest title while the canvas is drawn at most at <see cref="LargeAtlasFromScale"/>.</summary>
     public const int AtlasSize = 128;
+    /// <summary>The atlas of a big window: the largest title (160 units) at the scale of a 4K portrait screen.</summary>
+    public const int LargeAtlasSize = 256;
+    /// <summary>Canvas scales from which the large atlas is used, and below which the small one comes back (apart, so a window resized about the edge does not reload every frame).</summary>
+    public const float LargeAtlasFromScale = 0.9f;
+    public const float SmallAtlasBelowScale = 0.75f;
 
     FontLibrary(Font font, bool isSystem, string? path)
     {
         Font = font;
         IsSystemFont = isSystem;
         Path = path;
+        AtlasPixels = font.BaseSize;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+    /// <summary>The size the letters were rasterised at.</summary>
+    public int AtlasPixels { get; private set; }
+    /// <summary>Counts atlas changes, so measurements cached from the old one are dropped.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The atlas size a canvas drawn at <paramref name="scale"/> wants, given the one it has.</summary>
+    public static int AtlasFor(float scale, int current) =>
+        scale >= LargeAtlasFromScale ? LargeAtlasSize
+        : scale < SmallAtlasBelowScale ? AtlasSize
+        : current;
+
+    /// <summary>Rasterises the system font again when the canvas scale calls for another atlas size.</summary>
+    public void Fit(float canvasScale)
+    {
+        int wanted = AtlasFor(canvasScale, AtlasPixels);
+        if (!IsSystemFont || Path == null || wanted == AtlasPixels) return;
+        var font = LoadAtlas(Path, wanted);
+        if (font is not { } loaded) return;
+        Raylib.UnloadFont(Font);
+        Font = loaded;
+        AtlasPixels = wanted;
+        Generation++;
+    }
+
+    static Font? LoadAtlas(string path, int pixels)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, pixels, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        font.Texture = texture;
+        return font;
+    }
     public bool IsSystemFont { get; }
     public string? Path { get; }
 
@@ -33,16 +76,7 @@ public sealed class FontLibrary : IDisposable
         var path = FindSystemFont();
         if (path != null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new FontLibrary(font, true, path);
-            }
+            if (LoadAtlas(path, AtlasSize) is { } font) return new FontLibrary(font, true, path);
             Log.Warning($"Could not load the font {path}; using the built-in font.");
         }
         else Log.Warning("No system font found (fc-match sans); using the built-in font.");

@@ -12,12 +12,18 @@ public sealed unsafe class FontMeasurer : ITextMeasurer
 {
     readonly FontLibrary fonts;
     readonly Dictionary<int, float> baseAdvances = new();
+    int generation;
 
     public FontMeasurer(FontLibrary fonts) => this.fonts = fonts;
 
     public float Advance(int codepoint, float size)
     {
         var font = fonts.Font;
+        if (generation != fonts.Generation)
+        {
+            baseAdvances.Clear();
+            generation = fonts.Generation;
+        }
         if (!baseAdvances.TryGetValue(codepoint, out float advance))
         {
             int index = Raylib.GetGlyphIndex(font, codepoint);

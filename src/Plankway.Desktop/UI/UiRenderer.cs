@@ -33,6 +33,7 @@ public sealed unsafe class UiRenderer : IDisposable
     readonly TextLayout layout = new();
     readonly Vector2[] outlinePoints = new Vector2[4 * (CornerSegments + 1)];
     CanvasScale scaling;
+    Vector2 reference;
     int screenHeight;
     long frame;
 
@@ -52,7 +53,8 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            scaling = CanvasScale.Fit(new Vector2(width, height), canvas.ReferenceResolution);
+            reference = canvas.ReferenceResolution;
+            scaling = CanvasScale.Fit(new Vector2(width, height), reference);
             DrawTree(canvas.SceneObject);
         }
     }
@@ -78,7 +80,7 @@ public sealed unsafe class UiRenderer : IDisposable
     void DrawImage(Image image)
     {
         var color = image.DrawColor;
-        var rect = image.GetDrawnRect();
+        var rect = scaling.Bleed(image.GetDrawnRect(), reference);
         if (image.FillAmount < 1f) rect = rect with { Width = rect.Width * image.FillAmount };
         if (rect.Width <= 0f || rect.Height <= 0f || color.A <= 0f) return;
         var screen = ToScreen(rect);

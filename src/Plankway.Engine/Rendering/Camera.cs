@@ -19,6 +19,22 @@ public sealed class Camera : Component
     /// <summary>One bit per <see cref="SceneObject.Layer"/>; every layer by default.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// The narrowest picture the game is framed for: its portrait reference, 9:16. A wider
+    /// window shows more water at the sides with the same vertical view; a narrower one widens
+    /// the view instead, so the board is never cut at the sides.
+    /// </summary>
+    public const float FramedAspect = 1080f / 1920f;
+
+    /// <summary>The vertical field of view drawn at <paramref name="aspect"/>: <see cref="FieldOfView"/>, opened up for a screen narrower than <see cref="FramedAspect"/>.</summary>
+    public float FieldOfViewAt(float aspect)
+    {
+        if (TargetTexture != null || aspect >= FramedAspect || aspect <= 0f) return FieldOfView;
+        float half = MathF.Tan(FieldOfView * MathF.PI / 360f) * FramedAspect / aspect;
+        // Past about 170 degrees the picture is all edge: a sliver of a window shows what it can.
+        return MathF.Min(MathF.Atan(half) * 360f / MathF.PI, 170f);
+    }
+
     public bool Sees(SceneObject obj) => (CullingMask & (1 << (obj.Layer & 31))) != 0;
 
     /// <summary>Width over height of what the camera draws into: its texture, else the screen.</summary>
@@ -35,7 +51,7 @@ public sealed class Camera : Component
         float width = TargetTexture?.Width ?? Screen.Width;
         float height = TargetTexture?.Height ?? Screen.Height;
         if (local.Z <= 1e-6f) return new Vector3(width * 0.5f, height * 0.5f, local.Z);
-        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float f = 1f / MathF.Tan(FieldOfViewAt(Aspect) * MathF.PI / 360f);
         float x = local.X * f / (Aspect * local.Z);
         float y = local.Y * f / local.Z;
         return new Vector3((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height, local.Z);

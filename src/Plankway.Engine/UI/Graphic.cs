@@ -42,8 +42,12 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether a screen point (pixels, y up) falls on the drawn element.</summary>
-    public virtual bool ContainsScreenPoint(Canvas canvas, System.Numerics.Vector2 screenPoint) =>
-        RectTransform.Contains(canvas.ScreenToCanvas(screenPoint));
+    // A full-screen layer takes the taps on the bars beside the reference area too, as it is drawn there.
+    public virtual bool ContainsScreenPoint(Canvas canvas, System.Numerics.Vector2 screenPoint)
+    {
+        var rect = RectTransform.GetDrawRect();
+        return canvas.Scaling.Bleed(rect, canvas.ReferenceResolution).Contains(canvas.ScreenToCanvas(screenPoint));
+    }
 
     protected internal override void Awake() => _ = RectTransform;
 }

@@ -16,6 +16,14 @@ public sealed class SettingsPreviewScene : Component
     public const int SettingsSortOrder = 20;
 
     SettingsScreen screen = null!;
+    bool openControls;
+
+    /// <summary>The same, opened on the key map page.</summary>
+    public static void BuildOnControls()
+    {
+        Build();
+        foreach (var preview in SceneManager.StartScene.FindAll<SettingsPreviewScene>()) preview.openControls = true;
+    }
 
     public static void Build()
     {
@@ -51,5 +59,6 @@ public sealed class SettingsPreviewScene : Component
         GameManager.Instance?.SyncAudioAndSettings();
         BatterySafeModifier.SetQuality(PlayerPreferences.BatterySafe);
         screen.Open();
+        if (openControls) screen.OpenControls();
     }
 }

@@ -14,6 +14,7 @@ public static class SettingsScreenLayout
     public const string TitleKey = "settings.title";
     public const string PrivacyKey = "settings.privacy";
     public const string DoneKey = "settings.done";
+    public const string KeyMapKey = "settings.keymap";
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -34,19 +35,9 @@ public static class SettingsScreenLayout
 
     public static SettingsScreen Build(Transform canvas)
     {
-        var panel = RectTransform.Create("Settings Screen", canvas);
-        panel.Stretch();
+        var (panel, card, face) = TitledPanel(canvas, "Settings Screen", "Settings", TitleKey, 0.6f, new Vector2(0f, -70f), new Vector2(CardWidth, CardHeight));
         var screen = panel.SceneObject.AddComponent<SettingsScreen>();
-        UiStyle.Backdrop(panel.Transform, Palette.Ink.WithAlpha(0.6f));
-
-        var card = UiStyle.CardWithShadow(panel.Transform, new Vector2(0f, -70f), new Vector2(CardWidth, CardHeight));
         screen.card = card.Transform;
-        var face = card.Transform.GetChild(1);
-
-        var title = UiStyle.Title(card.Transform, "Settings", 120f);
-        UiStyle.Place(title.RectTransform, Top, new Vector2(0f, 110f), new Vector2(900f, 160f));
-        title.RaycastTarget = false;
-        LocalizedText.AddTo(title, TitleKey, "Settings");
 
         Row<VibrationModifier>(face, 0, "Vibration", "settings.vibration", Palette.Coral, SettingIcons.Vibration, On, Off);
         Row<MusicModifier>(face, 1, "Music", "settings.music", Palette.Gold, SettingIcons.Music, On, Off);
@@ -56,16 +47,42 @@ public static class SettingsScreenLayout
 
         var privacy = new SceneObject("Privacy", face).AddComponent<OpenPrivacyPolicy>();
         var privacyButton = UiStyle.BigButton(face, "Privacy Button", "Privacy", Palette.Slate,
-            Bottom, new Vector2(0f, 385f), new Vector2(560f, 116f), privacy.Open, 54f);
+            Bottom, new Vector2(-215f, 385f), new Vector2(390f, 116f), privacy.Open, 54f);
         LocalizedText.AddTo(UiStyle.LabelOf(privacyButton), PrivacyKey, "Privacy");
+
+        var keysButton = UiStyle.BigButton(face, "Key Map Button", "Key map", Palette.Wood,
+            Bottom, new Vector2(215f, 385f), new Vector2(390f, 116f), screen.OpenControls, 54f);
+        LocalizedText.AddTo(UiStyle.LabelOf(keysButton), KeyMapKey, "Key map");
 
         var done = RectTransform.Create("Done", face);
         UiStyle.Place(done, Bottom, new Vector2(0f, 165f), new Vector2(760f, 150f));
         var doneButton = DoneButton(done.Transform, screen);
         LocalizedText.AddTo(UiStyle.LabelOf(doneButton), DoneKey, "Done");
+        // The key map opens over the card: built last, so it draws over all of it.
+        screen.controlsPage = ControlsPageLayout.Build(panel.Transform);
+        screen.controlsPage.covers = card.SceneObject;
         // The switches read their preferences again each time the panel is shown.
         panel.SceneObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// A full-screen panel (a dimmer of the given strength that also takes every tap), a white
+    /// card and a bold title standing on the card's top edge: the settings and the pages opened
+    /// from them share this look. Returns the panel, the card that pops in, and its face.
+    /// </summary>
+    internal static (RectTransform Panel, RectTransform Card, Transform Face) TitledPanel(
+        Transform parent, string name, string title, string titleKey, float dim, Vector2 position, Vector2 size)
+    {
+        var panel = RectTransform.Create(name, parent);
+        panel.Stretch();
+        UiStyle.Backdrop(panel.Transform, Palette.Ink.WithAlpha(dim));
+        var card = UiStyle.CardWithShadow(panel.Transform, position, size);
+        var heading = UiStyle.Title(card.Transform, title, 120f);
+        UiStyle.Place(heading.RectTransform, Top, new Vector2(0f, 110f), new Vector2(900f, 160f));
+        heading.RaycastTarget = false;
+        LocalizedText.AddTo(heading, titleKey, title);
+        return (panel, card, card.Transform.GetChild(1));
     }
 
     // Done is a second tap on the settings button: its tap sound comes from there, not from here.

@@ -22,10 +22,18 @@ public static class PlayerPreferences
     public static bool ReadConsent;
     public static bool AcceptedConsent;
 
+    // Where the desktop window was left: position and size of the windowed window (a width of
+    // 0 means none was ever remembered) and whether it was fullscreen. Only the window writes them.
+    public static int WindowX;
+    public static int WindowY;
+    public static int WindowWidth;
+    public static int WindowHeight;
+    public static bool Fullscreen;
+
     public static bool IsLoaded => isLoaded;
 
     /// <summary>
-    /// Reads the seven values once per run; later calls leave what the game has set in memory.
+    /// Reads the seven values (and the window's place) once per run; later calls leave what the game has set in memory.
     /// The start scene calls this after its objects exist and before their first start step.
     /// </summary>
     public static void Load()
@@ -38,10 +46,11 @@ public static class PlayerPreferences
         DPad = Read(nameof(DPad), false);
         ReadConsent = Read(nameof(ReadConsent), false);
         AcceptedConsent = Read(nameof(AcceptedConsent), false);
+        ReadWindow();
         isLoaded = true;
     }
 
-    /// <summary>Stores all seven values and writes the store to disk at once.</summary>
+    /// <summary>Stores all seven values and the window's place, and writes the store to disk at once.</summary>
     public static void Save()
     {
         Write(nameof(Vibration), Vibration);
@@ -51,7 +60,41 @@ public static class PlayerPreferences
         Write(nameof(DPad), DPad);
         Write(nameof(ReadConsent), ReadConsent);
         Write(nameof(AcceptedConsent), AcceptedConsent);
+        WriteWindow();
         PrefsStore.Save();
+    }
+
+    /// <summary>
+    /// The window's place alone, read before the window opens (the rest waits for the start
+    /// scene, as the game expects). Leaves the seven settings and <see cref="IsLoaded"/> alone.
+    /// </summary>
+    public static void ReadWindow()
+    {
+        WindowX = PrefsStore.GetInt(nameof(WindowX), 0);
+        WindowY = PrefsStore.GetInt(nameof(WindowY), 0);
+        WindowWidth = PrefsStore.GetInt(nameof(WindowWidth), 0);
+        WindowHeight = PrefsStore.GetInt(nameof(WindowHeight), 0);
+        Fullscreen = Read(nameof(Fullscreen), false);
+    }
+
+    /// <summary>
+    /// Writes the window's place to disk at once, and nothing else: a setting changed since the
+    /// last pause still waits for the next one, as it always has.
+    /// </summary>
+    public static void SaveWindow()
+    {
+        WriteWindow();
+        PrefsStore.Save();
+    }
+
+    static void WriteWindow()
+    {
+        if (WindowWidth <= 0 || WindowHeight <= 0) return;
+        PrefsStore.SetInt(nameof(WindowX), WindowX);
+        PrefsStore.SetInt(nameof(WindowY), WindowY);
+        PrefsStore.SetInt(nameof(WindowWidth), WindowWidth);
+        PrefsStore.SetInt(nameof(WindowHeight), WindowHeight);
+        Write(nameof(Fullscreen), Fullscreen);
     }
 
     // Any non-zero number counts as on, so a hand-edited 5 still reads as yes.
@@ -69,5 +112,7 @@ public static class PlayerPreferences
         DPad = false;
         ReadConsent = false;
         AcceptedConsent = false;
+        WindowX = WindowY = WindowWidth = WindowHeight = 0;
+        Fullscreen = false;
     }
 }

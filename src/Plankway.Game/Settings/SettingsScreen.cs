@@ -6,7 +6,7 @@ using Plankway.Game.Authoring;
 namespace Plankway.Game;
 
 /// <summary>
-/// The settings panel: five switches and the privacy button on a card that pops in whenever
+/// The settings panel: five switches, the privacy button and the key map's on a card that pops in whenever
 /// the panel is shown. The main menu builds it with <see cref="Build"/> and hands its settings
 /// button to <see cref="ConnectMenuButton"/>; from then on the button opens and closes it.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class SettingsScreen : Component
     public Transform? card;
     /// <summary>The main menu's button that owns the open state; none in a screen shown on its own.</summary>
     public SettingsButton? settingsButton;
+    /// <summary>The key map page over the card; set by the layout.</summary>
+    public ControlsPage? controlsPage;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -75,7 +77,13 @@ public sealed class SettingsScreen : Component
         SceneObject.SetActive(false);
     }
 
+    /// <summary>The Key map button: the controls page over the card.</summary>
+    public void OpenControls() => controlsPage?.Open();
+
     public T? Modifier<T>() where T : SettingModifier => SceneObject.GetComponentInChildren<T>(includeInactive: true);
+
+    // However the settings close, they open again on the switches, not on the key map.
+    protected override void OnDisable() => controlsPage?.Close();
 
     protected override void OnEnable()
     {

@@ -14,6 +14,37 @@ public static class DesktopProcess
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 60_000)
     {
+        using var running = Start(args, environment);
+        return running.WaitForExit(timeoutMs);
+    }
+
+    /// <summary>A desktop build started and left running, for tests that act on its window meanwhile.</summary>
+    public sealed class Running(Process process) : IDisposable
+    {
+        readonly Task<string> output = process.StandardOutput.ReadToEndAsync();
+        readonly Task<string> error = process.StandardError.ReadToEndAsync();
+
+        public bool HasExited => process.HasExited;
+
+        public Result WaitForExit(int timeoutMs)
+        {
+            if (!process.WaitForExit(timeoutMs))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("The desktop build did not exit in time.");
+            }
+            return new Result(process.ExitCode, output.Result, error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -29,15 +60,8 @@ public static class DesktopProcess
                 if (value == null) info.Environment.Remove(key); else info.Environment[key] = value;
             }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the desktop build.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutMs))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop build did not exit in time.");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the desktop build.");
+        return new Running(process);
     }
 
     static string DotnetHost()

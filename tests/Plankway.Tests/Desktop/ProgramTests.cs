@@ -51,6 +51,17 @@ public class ProgramTests
         var run = DesktopProcess.Run(new[] { "--bogus" });
 
         Assert.Equal(Program.ExitUsage, run.ExitCode);
-        Assert.Equal(DesktopOptions.Usage, run.Error.Trim());
+        Assert.Equal(new[] { "error: unknown option --bogus", DesktopOptions.Usage }, run.Error.Trim().Split('\n').Select(l => l.TrimEnd('\r')));
+    }
+
+    [Fact]
+    public void Help_and_version_print_to_standard_output_and_exit_0()
+    {
+        var help = DesktopProcess.Run(new[] { "--help" });
+        var version = DesktopProcess.Run(new[] { "--version" });
+
+        Assert.Equal((0, ""), (help.ExitCode, help.Error));
+        Assert.Equal(DesktopOptions.HelpText, help.Output.TrimEnd());
+        Assert.Equal((0, "plankway 0.2.0"), (version.ExitCode, version.Output.Trim()));
     }
 }

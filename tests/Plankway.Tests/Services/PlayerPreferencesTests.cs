@@ -85,4 +85,34 @@ public sealed class PlayerPreferencesTests : IDisposable
         PlayerPreferences.Load();
         Assert.False(PlayerPreferences.Music);
     }
+
+    // The window writes its place as it closes: that must not smuggle an unsaved setting to disk.
+    [Fact]
+    public void The_window_place_is_saved_on_its_own_and_read_back_before_the_rest()
+    {
+        PlayerPreferences.Load();
+        PlayerPreferences.Music = false;
+        (PlayerPreferences.WindowX, PlayerPreferences.WindowY) = (-1800, 40);
+        (PlayerPreferences.WindowWidth, PlayerPreferences.WindowHeight) = (720, 1280);
+        PlayerPreferences.Fullscreen = true;
+        PlayerPreferences.SaveWindow();
+
+        Restart();
+        PlayerPreferences.ReadWindow();
+        Assert.False(PlayerPreferences.IsLoaded);
+        Assert.Equal((-1800, 40, 720, 1280, true),
+            (PlayerPreferences.WindowX, PlayerPreferences.WindowY, PlayerPreferences.WindowWidth, PlayerPreferences.WindowHeight, PlayerPreferences.Fullscreen));
+        PlayerPreferences.Load();
+        Assert.True(PlayerPreferences.Music);
+        Assert.False(PrefsStore.HasKey("Music"));
+
+        // A run that never had a window (a width of 0) leaves the remembered place alone.
+        Restart();
+        PlayerPreferences.Load();
+        PlayerPreferences.WindowWidth = 0;
+        PlayerPreferences.Save();
+        Restart();
+        PlayerPreferences.Load();
+        Assert.Equal(720, PlayerPreferences.WindowWidth);
+    }
 }
