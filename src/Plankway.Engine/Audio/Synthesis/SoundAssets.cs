@@ -26,7 +26,12 @@ public static class SoundAssets
         lock (gate)
             if (made.TryGetValue(key, out var known) && known.Text == text) return known.Clip;
         var clip = SoundLibrary.Synthesize(text, key + extension, key);
-        lock (gate) made[key] = (text, clip);
+        lock (gate)
+        {
+            // Two threads may have made the same clip at once: the first one kept is the one for everybody.
+            if (made.TryGetValue(key, out var other) && other.Text == text) return other.Clip;
+            made[key] = (text, clip);
+        }
         return clip;
     }
 }
