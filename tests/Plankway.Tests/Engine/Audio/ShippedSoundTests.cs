@@ -26,7 +26,7 @@ public class ShippedSoundTests
 
     /// <summary>
     /// The clip as the game's hosts make it, through the memo they share for the process; this
-    /// class runs beside the game's tests, so whichever needs a clip first makes it for both.
+    /// class runs with the parallel tests, before the game's, so those find every clip made.
     /// </summary>
     static AudioClip AsTheGameMakesIt(string key)
     {
