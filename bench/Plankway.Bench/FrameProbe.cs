@@ -49,7 +49,7 @@ public static class FrameProbe
         return process.ExitCode;
     }
 
-    static string? DesktopAssembly()
+    internal static string? DesktopAssembly()
     {
         var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = baseDir.Name, configuration = baseDir.Parent?.Name ?? "Release";
@@ -62,7 +62,7 @@ public static class FrameProbe
         return null;
     }
 
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

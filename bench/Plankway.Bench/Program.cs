@@ -17,6 +17,7 @@ public static class Program
         // Two checks of the whole game loop run once rather than under BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "soak") return GameLoopChecks.Soak(args[1..]);
         if (args.Length > 0 && args[0] == "startup") return GameLoopChecks.Startup(args[1..]);
+        if (args.Length > 0 && args[0] == Reliability.Name) return Reliability.Run(args[1..]);
         // The frame probe times the real window, which only the desktop build can open.
         if (args.Length > 0 && args[0] == FrameProbe.Name) return FrameProbe.Run();
         var catalog = typeof(Program).Assembly.GetTypes()
@@ -30,6 +31,7 @@ public static class Program
             foreach (var name in catalog.Keys.Order(StringComparer.Ordinal)) Console.WriteLine($"  {name}");
             Console.WriteLine("  soak [LEVELS]   (the bot's soak: errors, handler counts, heap)");
             Console.WriteLine("  startup [RUNS]  (the window's start-up and a level change, on the desktop build)");
+            Console.WriteLine("  reliability kills [N] | reliability fuzz [N]  (killed runs lose nothing; mutated files crash and hang nothing)");
             return args.Length == 0 ? 0 : 2;
         }
         BenchmarkSwitcher.FromTypes(new[] { type }).Run(args.Skip(1).Append("--filter").Append("*").ToArray());

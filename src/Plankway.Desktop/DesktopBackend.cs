@@ -104,6 +104,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public bool QuitOnEscape { get; set; } = true;
     /// <summary>Set before a frame to save that frame as a PNG once it is drawn.</summary>
     public string? CapturePath { get; set; }
+    /// <summary>A screenshot was asked for and could not be written.</summary>
+    public bool CaptureFailed { get; private set; }
     public int FramesRendered { get; private set; }
     /// <summary>Draw calls of the last frame's 3D pass (for the frame probe).</summary>
     public int SceneDrawCalls => sceneRenderer.DrawCalls;
@@ -153,7 +155,11 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!ok) Log.Error($"Could not write the screenshot to {path}.");
+        if (!ok)
+        {
+            CaptureFailed = true;
+            Log.Error($"Could not write the screenshot to {path}.");
+        }
         CapturePath = null;
     }
 

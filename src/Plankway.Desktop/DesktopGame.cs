@@ -17,6 +17,12 @@ public sealed class DesktopGame
     public const int AttractLevels = 25;
     /// <summary>Seconds between the bot's moves and taps in a window, so a person can follow.</summary>
     public const float WatchablePace = 0.45f;
+    /// <summary>
+    /// Game seconds the headless demo waits for the next won level before it gives up: a level
+    /// with its end screens and a video takes the bot well under a minute, and a game that stands
+    /// still (a level that never finishes loading) would otherwise spin for ever.
+    /// </summary>
+    public const int StallSeconds = 300;
 
     readonly DesktopOptions options;
     readonly GameManager manager;
@@ -29,6 +35,16 @@ public sealed class DesktopGame
     {
         this.options = options;
         Log.Written += line => { if (line.Level == LogLevel.Error) errors++; };
+        if (plan != null)
+        {
+            // The planner's levels are built quietly; the demo's own run shows what went wrong
+            // (the count on the last line is no help without the lines), but not the chatter.
+            Log.WriteToConsole = false;
+            Log.Written += line =>
+            {
+                if (line.Level != LogLevel.Info) Console.Error.WriteLine($"[{line.Level}] {line.Message}");
+            };
+        }
         manager = StartScene.Build();
         if (options.Consent != null && !PlayerPreferences.ReadConsent && manager.consentScreen != null)
         {
@@ -103,11 +119,18 @@ public sealed class DesktopGame
         DesktopServices.Install();
         var game = Start(options, plan, false);
         int frame = 0;
+        var stall = new StallWatch(StallSeconds);
         while (!game.Finished && !(options.Frames is int total && frame >= total))
         {
             host.Step();
             game.AfterFrame();
             frame++;
+            if (game.bot != null && stall.Stalled(game.bot.levelsWon, Time.UnscaledDeltaTime))
+            {
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Demo: no level was won in {StallSeconds} seconds of game time"));
+                game.bot.finished = true;
+                game.bot.stopReason = "the game stood still";
+            }
         }
         if (game.bot?.stopReason != null) Console.WriteLine("demo stopped: " + game.bot.stopReason);
         if (options.Demo) Console.WriteLine(game.DemoLine);

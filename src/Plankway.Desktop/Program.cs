@@ -6,10 +6,15 @@ namespace Plankway.Desktop;
 /// <summary>Opens the window, builds the scene and runs frames until the player quits.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args);
+    public static int Main(string[] args)
+    {
+        Game.CrashHandler.Install();
+        return Run(args);
+    }
 
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitScreenshotFailed = 4;
     /// <summary>What --version prints: the one version every project of the solution is built with.</summary>
     public static string VersionLine => "plankway " + Engine.Services.Platform.BuildVersion;
     public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
@@ -82,6 +87,7 @@ public static class Program
             }
             RunFrames(host, backend, options, game);
             if (game != null && options.Demo) Console.WriteLine(game.DemoLine);
+            if (backend.CaptureFailed) return ExitScreenshotFailed;
         }
         return 0;
     }

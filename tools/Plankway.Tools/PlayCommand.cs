@@ -30,8 +30,6 @@ public static class PlayCommand
             moves.Add(LevelPlaythrough.TryParseMove(token, out var d) ? d : throw new ToolException($"'{token}' is not a move (U, R, D or L)"));
         content.WarnAboutErrors();
 
-        // The save file of a replay is a scratch one: a designer's progress stays as it is.
-        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Path.Combine(Path.GetTempPath(), $"plankway-play-{Environment.ProcessId}"));
         Assets.SetRoot(content.Folder.Root);
         var play = LevelPlaythrough.Open(new LevelSceneSetup(number)
         {

@@ -30,6 +30,9 @@ public static class Program
     {
         if (args.Length == 0) return Usage(0);
         var rest = args[1..];
+        // The tools build and win levels as the game does, and the game saves what it wins:
+        // every command runs on folders of its own, never the player's.
+        using var scratch = Engine.ScratchFolders.Enter("tools");
         try
         {
             return args[0] switch

@@ -9,10 +9,16 @@ namespace Plankway.Tools;
 /// </summary>
 public static class SolveCommand
 {
+    public const int MaxLevels = 100_000;
+
     public static int Run(string[] args)
     {
         var options = new ToolOptions(args, "--bonus", "--moves");
         var (from, to) = options.Range("--levels");
+        long count = (long)to - from + 1;
+        // A run of days is a typing slip, not a question; and a loop up to int.MaxValue would never end.
+        if (count > MaxLevels)
+            throw new ToolException(string.Create(CultureInfo.InvariantCulture, $"--levels spans {count} levels; one run solves at most {MaxLevels}"));
         bool bonus = options.Flag("--bonus");
         bool moves = options.Flag("--moves");
         var limit = options.Number("--states", 1);
@@ -23,8 +29,9 @@ public static class SolveCommand
         var solver = new LevelSolver();
         if (limit is int states) solver.StateLimit = states;
         int won = 0;
-        for (int n = from; n <= to; n++)
+        for (long i = from; i <= to; i++)
         {
+            int n = (int)i;
             var built = content.Build(n, bonus);
             foreach (var problem in built.Problems) Console.Error.WriteLine($"warning: level {n}: {problem}");
             var result = solver.Solve(built);
@@ -32,7 +39,7 @@ public static class SolveCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {n}{(built.Authored ? " (authored)" : "")}: {result}"));
             if (moves) Console.WriteLine("  moves: " + SolveResult.MoveText(result.Moves));
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"winnable: {won}/{to - from + 1}"));
-        return won == to - from + 1 ? 0 : 1;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"winnable: {won}/{count}"));
+        return won == count ? 0 : 1;
     }
 }

@@ -128,7 +128,7 @@ public static class Assets
         if (!TryFileOf(key, out var path, out error)) return false;
         try
         {
-            text = File.ReadAllText(path);
+            text = ContentFile.ReadAllText(Index.Root, path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -300,22 +300,15 @@ public static class Assets
             return false;
         }
         path = files[0];
-        // The scan found the file under the root; a link inside the folder must not lead out.
-        var link = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true);
-        if (link != null && !IsUnder(Index.Root, link.FullName))
+        // The scan found the file under the root; a link inside the folder must not lead out,
+        // and a FIFO or a device in a content file's place would never finish reading.
+        if (ContentFile.Refusal(Index.Root, path) is { } refusal)
         {
-            error = $"Asset key '{key}' refused: its file links outside the content folder";
+            error = $"Asset key '{key}' refused: {refusal}";
             return false;
         }
         error = "";
         return true;
-    }
-
-    static bool IsUnder(string root, string path)
-    {
-        var full = Path.GetFullPath(path);
-        var prefix = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
-        return full.StartsWith(prefix, StringComparison.Ordinal);
     }
 
     static Func<string, string, object>? FindLoader(Type type, string extension, string label)

@@ -6,19 +6,22 @@ namespace Plankway.Engine;
 /// <summary>
 /// The key-value preferences store: named integers kept in memory and written to
 /// <c>prefs.txt</c> in the config folder by <see cref="Save"/>, atomically. The file is one
-/// <c>key=value</c> line per entry; a damaged file is dropped whole (defaults, one error line)
-/// rather than half-trusted. Keys use letters, digits, '_' and '.', so no key can break a line.
+/// <c>key=value</c> line per entry; a damaged file is dropped whole (defaults, one error line,
+/// a copy kept as <c>prefs.txt.damaged</c>) rather than half-trusted. A file that exists but
+/// cannot be read is never written over in that run. Keys use letters, digits, '_' and '.', so no key can break a line.
 /// Every host start forgets the values in memory; the next read loads the file again.
 /// </summary>
 public static class PrefsStore
 {
     public const string FileName = "prefs.txt";
     public const int MaxKeyLength = 128;
+    const string DamagedSuffix = ".damaged";
     const string Header = "# Plankway preferences: one key=value per line";
 
     static readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     static string? filePath;
     static bool loaded;
+    static bool keepFileUntouched;
 
     static PrefsStore() => GameHost.OnReset += Reset;
 
@@ -67,6 +70,7 @@ public static class PrefsStore
     public static void Save()
     {
         EnsureLoaded();
+        if (keepFileUntouched) return;
         var text = new StringBuilder(Header).Append('\n');
         foreach (var (key, value) in values)
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
@@ -99,19 +103,37 @@ public static class PrefsStore
         if (loaded) return;
         loaded = true;
         values.Clear();
-        if (!File.Exists(FilePath)) return;
+        var file = FilePath;
+        AtomicFile.RemoveLeftovers(file);
+        if (!FileKinds.Exists(file)) return;
         string text;
-        try { text = File.ReadAllText(FilePath); }
+        try
+        {
+            text = FileKinds.NotAFile(file) is { } notAFile ? throw new IOException(notAFile) : File.ReadAllText(file);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be read from {FilePath}, using defaults: {e.Message}");
+            // The settings may be whole behind a passing fault: leave them exactly as they are.
+            keepFileUntouched = true;
+            Log.Error($"Preferences could not be read - settings of this run will not be saved: {e.Message}");
             return;
         }
         if (!TryParse(text, values, out int badLine))
         {
             values.Clear();
             Log.Error(string.Create(CultureInfo.InvariantCulture,
-                $"Preferences file {FilePath} is damaged at line {badLine}, using defaults"));
+                $"Preferences file {file} is damaged at line {badLine}, using defaults"));
+            KeepDamagedCopy(file);
+        }
+    }
+
+    static void KeepDamagedCopy(string file)
+    {
+        try { AtomicFile.WriteAllBytes(file + DamagedSuffix, File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepFileUntouched = true;
+            Log.Error($"The damaged preferences could not be kept aside - settings of this run will not be saved: {e.Message}");
         }
     }
 
@@ -141,6 +163,7 @@ public static class PrefsStore
     {
         values.Clear();
         loaded = false;
+        keepFileUntouched = false;
         filePath = null;
     }
 }

@@ -1,11 +1,19 @@
 namespace Plankway.Engine.Services;
 
-/// <summary>Keeps every event in memory; other sinks (the event file) can listen to <see cref="Recorded"/>.</summary>
+/// <summary>
+/// Keeps the latest events in memory (all of a test's, a bounded number over hours of play);
+/// other sinks (the event file) can listen to <see cref="Recorded"/>.
+/// </summary>
 public class RecordingAnalytics : IAnalyticsService
 {
-    readonly List<AnalyticsEvent> events = new();
+    public const int DefaultKept = 4096;
+    readonly RecentItems<AnalyticsEvent> events;
+
+    public RecordingAnalytics(int kept = DefaultKept) => events = new RecentItems<AnalyticsEvent>(kept);
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
+    /// <summary>Every event recorded, including those no longer kept.</summary>
+    public long Total => events.Total;
     public bool Initialized { get; private set; }
     public event Action<AnalyticsEvent>? Recorded;
 

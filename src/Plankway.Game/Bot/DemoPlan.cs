@@ -21,22 +21,13 @@ public sealed class DemoPlan
     public bool TryGetMoves(int level, out List<Vector2Int> list) => moves.TryGetValue(level, out list!);
 
     /// <summary>
-    /// The searches win their levels, and a won level saves its gold: they play on a scratch
-    /// data folder, so the player's own save never sees them.
+    /// The searches win their levels, and a won level saves its gold: they play on scratch
+    /// data and config folders, removed when the search ends, so the player's own files never see them.
     /// </summary>
     public static DemoPlan Solve(int first, int count, string themeKey = "themes/meadow")
     {
-        string? dataFolder = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
-        string scratch = Path.Combine(Path.GetTempPath(), "plankway-plan-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, scratch);
-        try { return SolveLevels(first, count, themeKey); }
-        finally
-        {
-            Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, dataFolder);
-            try { if (Directory.Exists(scratch)) Directory.Delete(scratch, true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
+        using var scratch = ScratchFolders.Enter("plan");
+        return SolveLevels(first, count, themeKey);
     }
 
     static DemoPlan SolveLevels(int first, int count, string themeKey)

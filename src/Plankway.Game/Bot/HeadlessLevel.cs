@@ -52,6 +52,8 @@ public sealed class HeadlessLevel
         // The pipeline lowers the budget of the first levels whether or not they are authored.
         level.buildingBudget = BudgetFor(levelNumber, level.buildingBudget);
         var entry = bonus || alwaysGenerate ? null : catalogue.LevelList.Find(levelNumber);
+        // The game plays an authored level it cannot build as a generated one; so does the planner.
+        if (entry != null && !Buildable(catalogue, entry.levelReference)) entry = null;
         var built = new HeadlessLevel(host, level, levelNumber, entry != null);
         if (entry != null) built.BuildAuthored(catalogue, entry.levelReference);
         else
@@ -62,6 +64,9 @@ public sealed class HeadlessLevel
         if (!level.levelBuilt) built.Problems.Add("the level was not built");
         return built;
     }
+
+    static bool Buildable(LevelCatalogue catalogue, string levelKey) =>
+        catalogue.GetLevel(levelKey) is { } authored && authored.entries.Any(key => catalogue.GetField(key) != null);
 
     /// <summary>Field after field as the authored build path does it; the last one gets the end run.</summary>
     void BuildAuthored(LevelCatalogue catalogue, string levelKey)

@@ -18,7 +18,7 @@ public sealed partial class GameManager
     void CurrencyRewardEarned()
     {
         Analytics.Current.ResourceEvent(ResourceFlow.Source, "Currency", adReward, "CurrencyForAd", "Rewarded Ad");
-        SaveState.Current.collectedCoins += adReward;
+        SaveState.Current.collectedCoins = Saturating.Add(SaveState.Current.collectedCoins, adReward);
         SaveState.Save();
         CoinCounter.Refresh(true);
     }

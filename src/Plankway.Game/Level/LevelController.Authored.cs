@@ -9,6 +9,11 @@ public sealed partial class LevelController
     public void LoadNextField()
     {
         var entries = level?.entries;
+        if (entries is { Count: 0 } && fields.Count == 0 && generatorSeeded)
+        {
+            GenerateInstead($"No field template of level '{level!.name}' could be loaded");
+            return;
+        }
         if (entries == null || currentlyLoadedField >= entries.Count)
         {
             ReportLoadingProgress(1f);
@@ -34,6 +39,20 @@ public sealed partial class LevelController
             JoinAuthoredField(field, currentlyLoadedField == entries.Count);
             LoadNextField();
         });
+    }
+
+    /// <summary>
+    /// An authored level that cannot be built must not leave the loading screen up for good:
+    /// its number is played as a generated level, the way every level past the authored list is.
+    /// </summary>
+    void GenerateInstead(string why)
+    {
+        Plankway.Engine.Log.Error($"{why}; level {seed} is generated instead.");
+        level = null;
+        currentLevel = "";
+        generateLevel = true;
+        LowerTheFirstLevelsBudget();
+        GenerateLevel(seed, false);
     }
 
     public void LoadTestField()

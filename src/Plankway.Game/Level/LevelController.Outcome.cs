@@ -104,8 +104,8 @@ public sealed partial class LevelController
         (collectedTiles, earnedGold) = Earnings(winMultiplier, AmountOfScrap);
 
         Analytics.Current.ResourceEvent(ResourceFlow.Source, "Currency", earnedGold, "Progress", "LevelEnd");
-        state.currentLevel++;
-        state.collectedCoins += earnedGold;
+        state.currentLevel = Saturating.Add(state.currentLevel, 1);
+        state.collectedCoins = Saturating.Add(state.collectedCoins, earnedGold);
         SaveState.Save();
         StartRoutine(AfterSeconds(1f, () => ToggleWinScreen(true, collectedTiles, earnedGold)));
     }
@@ -123,7 +123,7 @@ public sealed partial class LevelController
 
         int plates = AmountOfScrap;
         Analytics.Current.ResourceEvent(ResourceFlow.Source, "Currency", plates, "BonusStage", "BonusStage");
-        SaveState.Current.collectedCoins += plates;
+        SaveState.Current.collectedCoins = Saturating.Add(SaveState.Current.collectedCoins, plates);
         SaveState.Save();
         earnedGold = plates;
 

@@ -138,9 +138,7 @@ public sealed partial class LevelController
         SeedGenerator();
         if (generateLevel)
         {
-            int number = SaveState.Current.currentLevel;
-            if (number < 5) buildingBudget = 60;
-            else if (number < 10) buildingBudget = 80;
+            LowerTheFirstLevelsBudget();
             GenerateLevel(seed, false);
             yield break;
         }
@@ -148,13 +146,20 @@ public sealed partial class LevelController
         {
             if (loaded == null)
             {
-                Log.Error($"Level '{currentLevel}' could not be loaded.");
+                GenerateInstead($"Level '{currentLevel}' could not be loaded");
                 return;
             }
             // Its own list: a field skipped for a broken template must not leave the loaded record short.
             level = new Level { name = loaded.name, entries = new List<string>(loaded.entries) };
             LoadNextField();
         });
+    }
+
+    void LowerTheFirstLevelsBudget()
+    {
+        int number = SaveState.Current.currentLevel;
+        if (number < 5) buildingBudget = 60;
+        else if (number < 10) buildingBudget = 80;
     }
 
     /// <summary>Loads the theme the level is played in: tried out, selected, the default, or the bonus theme.</summary>

@@ -48,7 +48,7 @@ public sealed partial class LevelController
     {
         if (Plankway.Engine.Input.GetKeyDown(Key.P))
         {
-            SaveState.Current.currentLevel++;
+            SaveState.Current.currentLevel = Saturating.Add(SaveState.Current.currentLevel, 1);
             LoadFittingLevel(true);
         }
         if (PlayerPreferences.DPad && !firstMoveDone && TouchBeganOffInterface()) StartWithDPad();

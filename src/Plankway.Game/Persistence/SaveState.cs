@@ -31,10 +31,12 @@ public static partial class SaveState
     const string TextMessage = "Savefile is corrupted, couldn't read Text - Create new state";
     const string JsonMessage = "Savefile is corrupted, couldn't read JSON - Create new state";
     const string VersionMessage = "Savestate version is different from current version! Trying to load";
+    const string UnreadableMessage = "Savefile could not be read - progress of this run will not be saved: ";
     const string DamagedSuffix = ".damaged";
 
     static State? current;
     static string? path;
+    static bool keepFileUntouched;
 
     static SaveState() => GameHost.OnReset += Reset;
 
@@ -51,13 +53,20 @@ public static partial class SaveState
     public static bool IsLoaded => current != null;
 
     /// <summary>
+    /// The file exists but could not be read this run (or was damaged and could not be kept
+    /// aside): saving would bury what it holds, so this run's progress stays in memory only.
+    /// </summary>
+    public static bool SavingRefused => keepFileUntouched;
+
+    /// <summary>
     /// Writes the record, stamped with the running version. The file is replaced atomically, so
     /// a crash mid-save leaves the previous save whole. A failed write is logged and the
-    /// progress stays in memory for the next save to try again.
+    /// progress stays in memory for the next save to try again. A file this run could not read
+    /// is never written over: the next start reads it again.
     /// </summary>
     public static void Save()
     {
-        if (current == null) return;
+        if (current == null || keepFileUntouched) return;
         current.gameVersion = Platform.ApplicationVersion;
         var text = Encode(current);
         try
@@ -120,7 +129,8 @@ public static partial class SaveState
     static State Load()
     {
         var file = FilePath;
-        if (!File.Exists(file))
+        AtomicFile.RemoveLeftovers(file);
+        if (!FileKinds.Exists(file))
         {
             current = new State();
             Log.Info(NoFileMessage);
@@ -128,12 +138,17 @@ public static partial class SaveState
         }
 
         string text;
-        try { text = File.ReadAllText(file); }
+        try
+        {
+            text = FileKinds.NotAFile(file) is { } notAFile ? throw new IOException(notAFile) : File.ReadAllText(file);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Permissions, a disk error or a folder in its place: the progress may well be
+            // whole behind it, so it is left exactly as it is.
             current = new State();
-            Log.Error($"Savefile could not be read - Create new state: {e.Message}");
-            KeepDamagedCopy(file);
+            keepFileUntouched = true;
+            Log.Error(UnreadableMessage + e.Message);
             return current;
         }
 
@@ -147,6 +162,8 @@ public static partial class SaveState
             KeepDamagedCopy(file);
             return current;
         }
+        // A level number below zero names no level; the player starts from the first one.
+        if (record.currentLevel < 0) record.currentLevel = 0;
         current = record;
         if (string.IsNullOrEmpty(record.gameVersion) || record.gameVersion != Platform.ApplicationVersion)
             Log.Info(VersionMessage);
@@ -155,22 +172,28 @@ public static partial class SaveState
 
     /// <summary>
     /// The next save replaces a damaged file with the fresh progress; a copy beside it keeps
-    /// whatever the old one held, for someone to rescue by hand. One copy, the latest.
+    /// whatever the old one held, for someone to rescue by hand. One copy, the latest. When no
+    /// copy can be made the damaged file itself is the only one left, and stays.
     /// </summary>
     static void KeepDamagedCopy(string file)
     {
         try
         {
-            File.Copy(file, file + DamagedSuffix, overwrite: true);
+            AtomicFile.WriteAllBytes(file + DamagedSuffix, File.ReadAllBytes(file));
             Log.Info($"The damaged savefile was kept as {Path.GetFileName(file)}{DamagedSuffix}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepFileUntouched = true;
+            Log.Error($"The damaged savefile could not be kept aside - progress of this run will not be saved: {e.Message}");
+        }
     }
 
     static void Reset()
     {
         current = null;
         path = null;
+        keepFileUntouched = false;
         OnRefreshAttention = null;
     }
 }

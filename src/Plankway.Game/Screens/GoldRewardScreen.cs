@@ -81,7 +81,7 @@ public abstract class GoldRewardScreen : Component
     {
         int extra = VideoMultiplier * coinCounter;
         Analytics.Current.ResourceEvent(ResourceFlow.Source, "Currency", extra, ScreenName + " Multiply", "Rewarded Ad");
-        SaveState.Current.collectedCoins += extra;
+        SaveState.Current.collectedCoins = Saturating.Add(SaveState.Current.collectedCoins, extra);
         SaveState.Save();
         PlayCoinAnimation();
     }

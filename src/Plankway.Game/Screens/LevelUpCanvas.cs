@@ -44,9 +44,9 @@ public sealed class LevelUpCanvas : Component
         int before = state.collectedCoins;
         var analytics = Analytics.Current;
         analytics.ResourceEvent(ResourceFlow.Source, "Currency", goldEarned, "LevelUp", "LevelUp");
-        state.collectedCoins += goldEarned;
+        state.collectedCoins = Saturating.Add(state.collectedCoins, goldEarned);
         analytics.ResourceEvent(ResourceFlow.Source, "Currency", extraGold, ExtraGoldItemType, "LevelUp");
-        state.collectedCoins += extraGold;
+        state.collectedCoins = Saturating.Add(state.collectedCoins, extraGold);
         SaveState.Save();
 
         SetNumber(oldLevelText, p);

@@ -115,7 +115,7 @@ public sealed class SkinProgressCanvas : Component
 
         var state = SaveState.Current;
         int old = state.skinProgress;
-        int now = old + (adRev ? AdProgress : Progress);
+        int now = Saturating.Add(old, adRev ? AdProgress : Progress);
         state.skinProgress = now;
         SaveState.Save();
 

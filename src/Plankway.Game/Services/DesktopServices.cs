@@ -18,14 +18,7 @@ public static class DesktopServices
         Analytics.Current = new JsonlAnalytics(Path.Combine(AppPaths.DataFolder, JsonlAnalytics.FileName));
         Platform.Backend = new LocalBackendServices(() => Path.Combine(AppPaths.DataFolder, CrashLogFileName));
         if (Platform.Ads is LocalAdService ads) ads.VideosAvailable = ServiceSettings.AdsAvailable;
-        if (!crashHandlerInstalled)
-        {
-            // A crash report is only useful if it survives the crash: write it before the process goes.
-            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-                Platform.Backend.CrashLog($"Unhandled exception: {e.ExceptionObject}");
-            crashHandlerInstalled = true;
-        }
+        // A crash report is only useful if it survives the crash: write it before the process goes.
+        CrashHandler.Install();
     }
-
-    static bool crashHandlerInstalled;
 }

@@ -10,18 +10,27 @@ namespace Plankway.Game;
 /// The desktop's analytics back-end: every event appended to a file as one JSON line, and kept
 /// in memory as the recorder keeps it. Each line carries "t", the game's unscaled seconds since
 /// start (the virtual clock, so a headless run writes the same file every time), and "utc",
-/// the wall-clock time, which tells the runs in one file apart.
+/// the wall-clock time, which tells the runs in one file apart. The file is the record, so
+/// memory keeps only the latest events; once the file reaches <see cref="RotateBytes"/> it
+/// becomes <c>analytics.jsonl.1</c> (replacing the one before) and a new file begins.
 /// </summary>
 public sealed class JsonlAnalytics : RecordingAnalytics
 {
     public const string FileName = "analytics.jsonl";
+    public const string OlderSuffix = ".1";
+    /// <summary>About 40,000 events, some hundred hours of play.</summary>
+    public const long RotateBytes = 8L << 20;
+    public const int Kept = 256;
 
     readonly object gate = new();
     readonly Func<DateTime> wallClock;
+    readonly long rotateBytes;
     bool failureReported;
+    long? size;
 
-    public JsonlAnalytics(string filePath, Func<DateTime>? wallClock = null)
+    public JsonlAnalytics(string filePath, Func<DateTime>? wallClock = null, long rotateBytes = RotateBytes) : base(Kept)
     {
+        this.rotateBytes = rotateBytes;
         FilePath = filePath;
         // The "utc" field is the wall clock on purpose; the rest of the game keeps to the host's time.
 #pragma warning disable RS0030
@@ -40,7 +49,16 @@ public sealed class JsonlAnalytics : RecordingAnalytics
             try
             {
                 if (Path.GetDirectoryName(FilePath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-                File.AppendAllText(FilePath, line + "\n");
+                var text = (size == null && EndsInsideALine() ? "\n" : "") + line + "\n";
+                size ??= FileLength();
+                if (size > 0 && size + text.Length > rotateBytes)
+                {
+                    File.Move(FilePath, FilePath + OlderSuffix, overwrite: true);
+                    size = 0;
+                    text = line + "\n";
+                }
+                File.AppendAllText(FilePath, text);
+                size += Encoding.UTF8.GetByteCount(text);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -50,6 +68,21 @@ public sealed class JsonlAnalytics : RecordingAnalytics
                 Log.Warning($"Analytics could not be written to {FilePath}: {ex.Message}");
             }
         }
+    }
+
+    long FileLength() => File.Exists(FilePath) ? new FileInfo(FilePath).Length : 0;
+
+    /// <summary>
+    /// A run that ended on a full disk can leave half a line; the next event must not be glued
+    /// onto it, or both are lost to a reader.
+    /// </summary>
+    bool EndsInsideALine()
+    {
+        if (!File.Exists(FilePath)) return false;
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return false;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() != '\n';
     }
 
     /// <summary>One event as a JSON object on a single line; only the fields the event has.</summary>

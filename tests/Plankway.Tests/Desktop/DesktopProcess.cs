@@ -76,7 +76,7 @@ public static class DesktopProcess
         return new Running(process, scratch);
     }
 
-    static string DotnetHost()
+    public static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

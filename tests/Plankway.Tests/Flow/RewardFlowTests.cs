@@ -67,6 +67,20 @@ public sealed class RewardFlowTests
     }
 
     [Fact]
+    public void CoinsNearTheTopOfTheRangeStopThereInsteadOfWrappingIntoDebt()
+    {
+        using var run = WonLevel(int.MaxValue - 20, 12);
+        run.Win.Multiply();
+        run.Win.PlayNextLevel();
+        WatchToTheEnd(run);
+        Assert.Equal(int.MaxValue, SaveState.Current.collectedCoins);
+
+        run.Manager.GetCurrencyForAd(500);
+        WatchToTheEnd(run);
+        Assert.Equal(int.MaxValue, SaveState.Decode(File.ReadAllText(SaveState.FilePath), out _)!.collectedCoins);
+    }
+
+    [Fact]
     public void AVideoClosedEarlyPaysNothingLetsThePlayerContinueAndItsHandlerNeverFiresLater()
     {
         using var run = WonLevel(100, 12);

@@ -46,19 +46,24 @@ public static partial class BlockFileCheck
         var byKind = new Dictionary<Block.Type, string>();
         foreach (var file in files)
         {
-            string name = report.Name(file);
-            report.Counted();
-            if (!FileName().IsMatch(Path.GetFileName(file)))
-                report.Error(name, 1, 0, "a block file is named NN_name.block (two digits keep the catalogue order)");
-            var block = Read(File.ReadAllText(file), name, report);
-            if (block == null) continue;
-            if (byKind.TryGetValue(block.type, out var first))
+            try
             {
-                report.Error(name, 1, 0, $"{block.type} already has a record in {first}");
-                continue;
+                string name = report.Name(file);
+                report.Counted();
+                if (!FileName().IsMatch(Path.GetFileName(file)))
+                    report.Error(name, 1, 0, "a block file is named NN_name.block (two digits keep the catalogue order)");
+                if (report.Read(file) is not { } text) continue;
+                var block = Read(text, name, report);
+                if (block == null) continue;
+                if (byKind.TryGetValue(block.type, out var first))
+                {
+                    report.Error(name, 1, 0, $"{block.type} already has a record in {first}");
+                    continue;
+                }
+                byKind[block.type] = name;
+                catalogue.Add(block);
             }
-            byKind[block.type] = name;
-            catalogue.Add(block);
+            catch (Exception e) { report.Failed(file, e); }
         }
         foreach (var kind in Enum.GetValues<Block.Type>())
             if (kind is not (Block.Type.Filler or Block.Type.Bridge) && !byKind.ContainsKey(kind))

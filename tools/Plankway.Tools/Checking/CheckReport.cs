@@ -25,4 +25,27 @@ public sealed class CheckReport
         errors.Add(new ContentError(file.StartsWith("content", StringComparison.Ordinal) ? file : "content/" + file, line, column, message));
 
     public void Add(ContentError error) => errors.Add(error);
+
+    /// <summary>
+    /// A file's text for a check, or null with the file's error: a link that leads out of the
+    /// content folder, a FIFO or a device is refused as the game refuses it, never opened.
+    /// </summary>
+    public string? Read(string file)
+    {
+        if (Plankway.Engine.ContentFile.Refusal(root, file) is { } refusal)
+        {
+            Error(Name(file), 1, 0, $"refused: {refusal}");
+            return null;
+        }
+        try { return Plankway.Engine.ContentFile.ReadAllText(root, file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error(Name(file), 1, 0, $"could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Whatever went wrong checking one file is that file's error; the check goes on with the next.</summary>
+    public void Failed(string file, Exception e) =>
+        Error(Name(file), 1, 0, $"could not be checked: {e.GetType().Name}: {e.Message}");
 }

@@ -43,25 +43,29 @@ public static class FieldCheck
         bool random = folder == "fields/random";
         foreach (var file in Directory.GetFiles(dir, "*.field").OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal))
         {
-            report.Counted();
-            string name = report.Name(file);
-            string text = File.ReadAllText(file);
-            if (!FieldTemplateParser.TryParse(text, name, catalogue, out var field, out var parseErrors))
+            try
             {
-                foreach (var e in parseErrors) report.Error(e.File, e.Line, e.Column, e.Message);
-                continue;
+                report.Counted();
+                string name = report.Name(file);
+                if (report.Read(file) is not { } text) continue;
+                if (!FieldTemplateParser.TryParse(text, name, catalogue, out var field, out var parseErrors))
+                {
+                    foreach (var e in parseErrors) report.Error(e.File, e.Line, e.Column, e.Message);
+                    continue;
+                }
+                int before = report.Count;
+                var rows = GridRows(text);
+                CheckRules(field!, rows, name, mirrorable, random, report);
+                TemplateSolver.Result? solution = null;
+                if (report.Count == before)
+                {
+                    solution = Solve(field!, catalogue, name, rows, report);
+                    if (solution is { Solved: true } && replay)
+                        RealRulesReplay.Verify(field!, catalogue, solution, name, report);
+                }
+                result.Add(new Checked(ContentFolder.KeyOf(root, file), name, field!, solution));
             }
-            int before = report.Count;
-            var rows = GridRows(text);
-            CheckRules(field!, rows, name, mirrorable, random, report);
-            TemplateSolver.Result? solution = null;
-            if (report.Count == before)
-            {
-                solution = Solve(field!, catalogue, name, rows, report);
-                if (solution is { Solved: true } && replay)
-                    RealRulesReplay.Verify(field!, catalogue, solution, name, report);
-            }
-            result.Add(new Checked(ContentFolder.KeyOf(root, file), name, field!, solution));
+            catch (Exception e) { report.Failed(file, e); }
         }
         return result;
     }

@@ -19,7 +19,11 @@ public static class LevelFilesCheck
             {
                 report.Counted();
                 levels.Add(ContentFolder.KeyOf(root, file));
-                CheckLevel(File.ReadAllText(file), report.Name(file), templates, report);
+                try
+                {
+                    if (report.Read(file) is { } text) CheckLevel(text, report.Name(file), templates, report);
+                }
+                catch (Exception e) { report.Failed(file, e); }
             }
         var list = Path.Combine(dir, "list.txt");
         var entries = new Dictionary<int, string>();
@@ -31,7 +35,8 @@ public static class LevelFilesCheck
         report.Counted();
         string name = report.Name(list);
         var listed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var line in ContentLine.Read(File.ReadAllText(list)))
+        if (report.Read(list) is not { } listText) return entries;
+        foreach (var line in ContentLine.Read(listText))
         {
             if (!line.TrySplitHeader(out var number, out var key, out int column)
                 || !int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int level))

@@ -1,3 +1,4 @@
+using Plankway.Engine;
 using Plankway.Engine.Audio.Synthesis;
 using Plankway.Game;
 using Plankway.Game.Content;
@@ -23,11 +24,15 @@ public static class SkinAndSoundFilesCheck
             report.Counted();
             string key = ContentFolder.KeyOf(root, file);
             hasDefault |= key == PlayerSkins.DefaultKey;
-            try { PlayerSkinParser.Parse(File.ReadAllText(file), report.Name(file), key); }
+            try
+            {
+                if (report.Read(file) is { } text) PlayerSkinParser.Parse(text, report.Name(file), key);
+            }
             catch (SkinFileException e)
             {
                 foreach (var error in e.Errors) report.Error(error.File, error.Line, 0, error.Message);
             }
+            catch (Exception e) { report.Failed(file, e); }
         }
         if (!hasDefault) report.Error("skins", 0, 0, $"the default skin {PlayerSkins.DefaultKey} is missing");
     }
@@ -38,8 +43,10 @@ public static class SkinAndSoundFilesCheck
         {
             report.Counted();
             string extension = key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
-            try { SoundAssets.Make(key, File.ReadAllText(Path.Combine(root, key + extension)), extension); }
-            catch (SoundFormatException e) { report.Error(key + extension, e.Line, 0, e.Problem); }
+            string file = key + extension;
+            try { SoundAssets.MakeOrThrow(key, ContentFile.ReadAllText(root, Path.Combine(root, file)), extension); }
+            catch (SoundFormatException e) { report.Error(file, e.Line, 0, e.Problem); }
+            catch (Exception e) { report.Failed(Path.Combine(root, file), e); }
         }
     }
 }

@@ -24,20 +24,24 @@ public static class ThemeFilesCheck
         var indices = new Dictionary<int, string>();
         foreach (var file in files)
         {
-            report.Counted();
-            string name = report.Name(file);
-            string text = File.ReadAllText(file);
-            if (!LevelThemeLoader.TryLoad(text, name, ContentFolder.KeyOf(root, file), DecorationTemplates.Get, out var theme, out var errors))
+            try
             {
-                foreach (var e in errors) report.Add(e);
-                continue;
+                report.Counted();
+                string name = report.Name(file);
+                if (report.Read(file) is not { } text) continue;
+                if (!LevelThemeLoader.TryLoad(text, name, ContentFolder.KeyOf(root, file), DecorationTemplates.Get, out var theme, out var errors))
+                {
+                    foreach (var e in errors) report.Add(e);
+                    continue;
+                }
+                int line = LineOf(text, "listIndex");
+                if (indices.TryGetValue(theme!.listIndex, out var other)) report.Error(name, line, 0, $"list index {theme.listIndex} is taken by {other}");
+                else indices[theme.listIndex] = name;
+                if (loops != null && !loops.Contains(theme.assetContainer!.music))
+                    report.Error(name, LineOf(text, "music"), 0, $"no music loop '{theme.assetContainer.music}' in content/music");
+                themes.Add(theme);
             }
-            int line = LineOf(text, "listIndex");
-            if (indices.TryGetValue(theme!.listIndex, out var other)) report.Error(name, line, 0, $"list index {theme.listIndex} is taken by {other}");
-            else indices[theme.listIndex] = name;
-            if (loops != null && !loops.Contains(theme.assetContainer!.music))
-                report.Error(name, LineOf(text, "music"), 0, $"no music loop '{theme.assetContainer.music}' in content/music");
-            themes.Add(theme);
+            catch (Exception e) { report.Failed(file, e); }
         }
         if (themes.Count > 0 && !themes.Any(t => t.alwaysOwned)) report.Error("themes", 0, 0, "no theme is owned from the start ('alwaysOwned: true')");
         return themes;

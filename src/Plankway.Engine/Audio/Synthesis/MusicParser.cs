@@ -3,12 +3,21 @@ namespace Plankway.Engine.Audio.Synthesis;
 /// <summary>Reads the .music format (described in content/music/README.md).</summary>
 public static class MusicParser
 {
+    /// <summary>The longest loop a score may make: four minutes of music before it comes round.</summary>
+    public const double MaxSeconds = 240;
+    public const int MaxSampleRate = 48000;
+    public const int MaxInstruments = 16;
+    public const int MaxLayers = 8;
+    public const int MaxPatternBars = 64;
+    public const int MaxChordBars = 64;
+    public const int MaxChordsPerBar = 16;
+
     public static MusicScore Parse(string text, string file, string name)
     {
-        var score = new MusicScore { Name = name };
+        var score = new MusicScore { Name = name, File = file };
         var lines = DescriptionLine.Split(file, text);
         foreach (var l in lines)
-            if (l.Key == "rate") { l.ExpectArgs(1, 1, "a sample rate"); score.SampleRate = l.Int(0, 8000, 96000); }
+            if (l.Key == "rate") { l.ExpectArgs(1, 1, "a sample rate"); score.SampleRate = l.Int(0, 8000, MaxSampleRate); }
 
         MusicInstrument? instrument = null;
         foreach (var line in lines)
@@ -17,6 +26,7 @@ public static class MusicParser
             {
                 line.ExpectArgs(1, 1, "a name");
                 if (instrument != null) Finish(instrument, score, file);
+                if (score.Instruments.Count == MaxInstruments) throw line.Error($"a score has at most {MaxInstruments} instruments");
                 instrument = new MusicInstrument { Name = line.Args[0], Line = line.Number };
                 score.Instruments.Add(instrument);
                 continue;
@@ -28,6 +38,13 @@ public static class MusicParser
         if (instrument != null) Finish(instrument, score, file);
         if (score.Instruments.Count == 0)
             throw new SoundFormatException(file, lines.Count > 0 ? lines[^1].Number : 1, "the score has no instrument");
+        if (score.LengthSeconds > MaxSeconds)
+        {
+            // Bars, meter and tempo make the length together; the bars are what to cut.
+            var culprit = lines.LastOrDefault(l => l.Key == "bars") ?? lines.LastOrDefault(l => l.Key is "tempo" or "meter");
+            throw new SoundFormatException(file, culprit?.Number ?? 1, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the loop would last {score.LengthSeconds:0.##} s; a music loop lasts at most {MaxSeconds:0} s"));
+        }
         return score;
     }
 
@@ -87,6 +104,7 @@ public static class MusicParser
         {
             case "layer":
                 line.ExpectArgs(1, 1, "a wave: sine, triangle, square, pulse, saw or noise");
+                if (instrument.Layers.Count == MaxLayers) throw line.Error($"an instrument has at most {MaxLayers} layers");
                 instrument.Layers.Add(new ToneShape { Wave = ToneProperties.ParseWave(line, line.Args[0]) });
                 return;
             case "octave":
@@ -147,6 +165,8 @@ public static class MusicParser
     {
         foreach (var bar in SplitBars(line, eachWordABarWithoutBars: true))
         {
+            if (score.ChordBars.Count == MaxChordBars) throw line.Error($"a score has at most {MaxChordBars} bars of chords");
+            if (bar.Length > MaxChordsPerBar) throw line.Error($"a bar holds at most {MaxChordsPerBar} chords");
             var chords = new Chord[bar.Length];
             for (int i = 0; i < bar.Length; i++)
                 if (!Chord.TryParse(bar[i], score.Key, out chords[i]))
@@ -160,6 +180,7 @@ public static class MusicParser
         int steps = (int)Math.Round(score.Meter / instrument.Step);
         foreach (var bar in SplitBars(line, eachWordABarWithoutBars: false))
         {
+            if (instrument.Bars.Count == MaxPatternBars) throw line.Error($"'{instrument.Name}' has at most {MaxPatternBars} bars of pattern");
             if (bar.Length != steps)
                 throw line.Error($"bar {instrument.Bars.Count + 1} of '{instrument.Name}' has {bar.Length} steps, expected {steps}");
             foreach (var token in bar)

@@ -4,6 +4,8 @@ namespace Plankway.Engine.Audio.Synthesis;
 public sealed class MusicScore
 {
     public string Name { get; init; } = "music";
+    /// <summary>The file the score was read from, for errors found while rendering it.</summary>
+    public string File { get; init; } = "music";
     public int SampleRate { get; set; } = MusicSynth.DefaultSampleRate;
     public double Tempo { get; set; } = 100;
     public int Meter { get; set; } = 4;

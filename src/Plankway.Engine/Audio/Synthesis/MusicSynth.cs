@@ -11,6 +11,8 @@ public static class MusicSynth
     /// <summary>Music is soft and low-passed: 32 kHz keeps all of it and costs a quarter less than 44.1.</summary>
     public const int DefaultSampleRate = 32000;
     const int Lanes = 4;
+    /// <summary>Notes a loop may play: every layer of every chord tone of every step counts.</summary>
+    public const int MaxNotes = 50_000;
     const float SoftHit = 0.55f;
 
     readonly record struct Job(ToneShape Layer, ToneRenderer.Note Note, float Send);
@@ -119,6 +121,8 @@ public static class MusicSynth
                     double from = layer.BendSemitones != 0 ? hz * Math.Pow(2, layer.BendSemitones / 12.0) : hz;
                     var note = new ToneRenderer.Note(startSample, from, hz, layer.BendSeconds, gate, gain * velocity,
                         SynthNoise.Seed(score.Seed, index * 100003 + s * 17 + k * 5 + l));
+                    if (jobs.Count == MaxNotes)
+                        throw new SoundFormatException(score.File, instrument.Line, $"the score plays more than {MaxNotes} notes");
                     jobs.Add(new Job(layer, note, send));
                 }
             }

@@ -43,7 +43,7 @@ public sealed class SoundLibrary
         lock (gate)
             if (cache.TryGetValue(key, out var cached)) return cached;
         var path = FileFor(key) ?? throw new FileNotFoundException($"No sound or music description for '{key}' under {ContentRoot}.");
-        var clip = Synthesize(File.ReadAllText(path), RelativeName(path), key);
+        var clip = Synthesize(ContentFile.ReadAllText(ContentRoot, path), RelativeName(path), key);
         lock (gate)
         {
             if (cache.TryGetValue(key, out var other)) return other;

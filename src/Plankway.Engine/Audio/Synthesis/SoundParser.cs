@@ -3,6 +3,11 @@ namespace Plankway.Engine.Audio.Synthesis;
 /// <summary>Reads the .sound format (described in content/sounds/README.md).</summary>
 public static class SoundParser
 {
+    /// <summary>The longest clip a sound may make: effects last a few seconds, loops a few more.</summary>
+    public const double MaxSeconds = 30;
+    public const int MaxLayers = 32;
+    public const int MaxArpeggioPitches = 64;
+
     public static SoundDescription Parse(string text, string file, string name)
     {
         var sound = new SoundDescription { Name = name };
@@ -17,6 +22,7 @@ public static class SoundParser
             if (line.Key == "layer")
             {
                 line.ExpectArgs(1, 1, "a wave: sine, triangle, square, pulse, saw or noise");
+                if (sound.Layers.Count == MaxLayers) throw line.Error($"a sound has at most {MaxLayers} layers");
                 layer = new SoundLayer { Line = line.Number };
                 layer.Tone.Wave = ToneProperties.ParseWave(line, line.Args[0]);
                 sound.Layers.Add(layer);
@@ -28,7 +34,23 @@ public static class SoundParser
         if (sound.Layers.Count == 0) throw new SoundFormatException(file, Math.Max(1, lines.Count > 0 ? lines[^1].Number : 1), "the sound has no layer");
         if (sound.Loops && sound.Length == null)
             throw new SoundFormatException(file, lines.First(l => l.Key == "loop").Number, "a looping sound needs a 'length'");
+        CheckLength(sound, lines, file);
         return sound;
+    }
+
+    /// <summary>
+    /// Every value may be in range and the clip still last half an hour (a long arpeggio of
+    /// slow repeats): the length is bounded as a whole, before a sample is made.
+    /// </summary>
+    static void CheckLength(SoundDescription sound, List<DescriptionLine> lines, string file)
+    {
+        double length = SoundSynth.LengthOf(sound);
+        if (length <= MaxSeconds) return;
+        int line = sound.Length != null
+            ? lines.Last(l => l.Key == "length").Number
+            : sound.Layers.MaxBy(l => l.End)!.Line;
+        throw new SoundFormatException(file, line, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"the sound would last {length:0.##} s; a sound lasts at most {MaxSeconds:0} s"));
     }
 
     static void ApplyGlobal(SoundDescription sound, DescriptionLine line)
@@ -97,6 +119,7 @@ public static class SoundParser
                 if (line.Args.Length < 2) throw line.Error("'arp' expects an interval (s) and one or more pitches");
                 layer.RepeatInterval = line.Range(0, 0.001, 10);
                 layer.ArpeggioHz.Clear();
+                if (line.Args.Length - 1 > MaxArpeggioPitches) throw line.Error($"'arp' takes at most {MaxArpeggioPitches} pitches");
                 for (int i = 1; i < line.Args.Length; i++) layer.ArpeggioHz.Add(Hz(line, i));
                 layer.RepeatCount = layer.ArpeggioHz.Count;
                 return;

@@ -9,7 +9,7 @@ public static class SoundSynth
     public static AudioClip Render(SoundDescription sound)
     {
         int rate = sound.SampleRate;
-        double length = sound.Length ?? NaturalLength(sound);
+        double length = LengthOf(sound);
         int loopSamples = (int)Math.Round(length * rate);
         int crossfade = sound.Loops ? Math.Min(loopSamples, (int)Math.Round(sound.LoopCrossfade!.Value * rate)) : 0;
         var buffer = new float[loopSamples + crossfade];
@@ -60,6 +60,9 @@ public static class SoundSynth
             ToneRenderer.Render(layer.Tone, note, buffer, wrap: false, rate);
         }
     }
+
+    /// <summary>Seconds of the clip before a loop's crossfade: the set length, else until the last tone and its echo have died away.</summary>
+    public static double LengthOf(SoundDescription sound) => sound.Length ?? NaturalLength(sound);
 
     static double NaturalLength(SoundDescription sound)
     {

@@ -42,7 +42,13 @@ public sealed class ContentDirectory
             return null;
         }
         var path = Path.GetFullPath(Path.Combine(Root, key + extension));
-        return path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(path) ? path : null;
+        if (!path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path)) return null;
+        if (Plankway.Engine.ContentFile.Refusal(Root, path) is { } refusal)
+        {
+            Plankway.Engine.Log.Error($"Refused content key '{key}': {refusal}");
+            return null;
+        }
+        return path;
     }
 
     /// <summary>The path as a designer reads it in an error: relative to the folder above the content.</summary>

@@ -33,9 +33,13 @@ public static class ContentText
     {
         problem = "";
         if (key.Length == 0) problem = "the key is empty";
+        // A NUL or a line break in a key (a hand-edited save) is no path at all: refused like "..".
+        else if (key.Any(char.IsControl)) problem = $"key '{Printable(key)}' holds a control character";
         else if (key.Contains('\\')) problem = $"key '{key}' must use forward slashes";
         else if (key.StartsWith('/') || Path.IsPathRooted(key) || key.Contains(':')) problem = $"key '{key}' is not a path under the content folder";
         else if (key.Split('/').Any(part => part is "" or "." or "..")) problem = $"key '{key}' must not step out of the content folder";
         return problem.Length == 0;
     }
+
+    static string Printable(string key) => string.Concat(key.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 }

@@ -38,12 +38,23 @@ public sealed class LevelCatalogue
         catalogue.LoadBlocks(folder, blockTemplates);
         foreach (var label in FieldLabels)
             foreach (var (key, path) in folder.List(label, ".field"))
-                catalogue.AddField(label, key, File.ReadAllText(path), folder.Display(path));
+                if (catalogue.Read(folder, path) is { } text) catalogue.AddField(label, key, text, folder.Display(path));
         foreach (var (key, path) in folder.List(LevelsLabel, ".level"))
-            catalogue.AddLevel(key, File.ReadAllText(path), folder.Display(path));
+            if (catalogue.Read(folder, path) is { } text) catalogue.AddLevel(key, text, folder.Display(path));
         var list = folder.PathOf(LevelListKey, ".txt");
-        if (list != null) catalogue.SetLevelList(File.ReadAllText(list), folder.Display(list));
+        if (list != null && catalogue.Read(folder, list) is { } listText) catalogue.SetLevelList(listText, folder.Display(list));
         return catalogue;
+    }
+
+    /// <summary>A content file's text, or null with the reason among the errors (unreadable, a link out, a FIFO).</summary>
+    string? Read(ContentDirectory folder, string path)
+    {
+        try { return ContentFile.ReadAllText(folder.Root, path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.Add(new ContentError(folder.Display(path), 1, 1, $"the file is refused: {e.Message}"));
+            return null;
+        }
     }
 
     /// <summary>Every record that names a template builds a bare cell of its kind: a bot's catalogue.</summary>
@@ -58,7 +69,8 @@ public sealed class LevelCatalogue
     {
         foreach (var (_, path) in folder.List(BlocksLabel, ".block"))
         {
-            if (BlockCatalogueLoader.TryParse(File.ReadAllText(path), folder.Display(path), blockTemplates, out var block, out var errors))
+            if (Read(folder, path) is not { } text) continue;
+            if (BlockCatalogueLoader.TryParse(text, folder.Display(path), blockTemplates, out var block, out var errors))
                 Blocks.Add(block!);
             Errors.AddRange(errors);
         }

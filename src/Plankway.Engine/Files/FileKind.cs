@@ -1,0 +1,4 @@
+namespace Plankway.Engine;
+
+/// <summary>What a path names, following links.</summary>
+public enum FileKind { Missing, Regular, Directory, Special }

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Plankway.Engine;
+
+/// <summary>
+/// A data and a config folder of a tool's own, in the temporary folder, for as long as it runs:
+/// the tools and the demo planner win levels and save them, and none of that may reach the
+/// player's files. Entering points PLANKWAY_DATA_DIR and PLANKWAY_CONFIG_DIR at the scratch
+/// folders (which also keeps the XDG folders out of reach); disposing puts them back and deletes
+/// the folders, and so does Ctrl+C or a termination signal. The folder's name carries the
+/// process id, so a later start can tell the leftovers of a killed run from a live one's.
+/// </summary>
+public sealed class ScratchFolders : IDisposable
+{
+    public const string Prefix = "plankway-scratch-";
+
+    static readonly List<ScratchFolders> active = new();
+    static readonly List<PosixSignalRegistration> signals = new();
+
+    readonly string? previousData;
+    readonly string? previousConfig;
+    bool disposed;
+
+    ScratchFolders(string root)
+    {
+        Root = root;
+        previousData = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
+        previousConfig = Environment.GetEnvironmentVariable(AppPaths.ConfigDirVariable);
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(Config);
+        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Data);
+        Environment.SetEnvironmentVariable(AppPaths.ConfigDirVariable, Config);
+    }
+
+    public string Root { get; }
+    public string Data => Path.Combine(Root, "data");
+    public string Config => Path.Combine(Root, "config");
+
+    /// <summary>Makes the folders and points the game at them; what a killed run left is removed first.</summary>
+    public static ScratchFolders Enter(string purpose)
+    {
+        RemoveLeftovers();
+        var name = string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Environment.ProcessId}-{purpose}-{Guid.NewGuid():N}");
+        var scratch = new ScratchFolders(Path.Combine(Path.GetTempPath(), name));
+        lock (active)
+        {
+            active.Add(scratch);
+            if (signals.Count == 0) ListenForInterrupts();
+        }
+        return scratch;
+    }
+
+    public void Dispose()
+    {
+        lock (active)
+        {
+            if (disposed) return;
+            disposed = true;
+            active.Remove(this);
+        }
+        Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, previousData);
+        Environment.SetEnvironmentVariable(AppPaths.ConfigDirVariable, previousConfig);
+        TryDelete(Root);
+    }
+
+    /// <summary>Deletes the scratch folders of processes that no longer run; returns how many.</summary>
+    public static int RemoveLeftovers()
+    {
+        int removed = 0;
+        IEnumerable<string> folders;
+        try { folders = Directory.EnumerateDirectories(Path.GetTempPath(), Prefix + "*").ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var folder in folders)
+        {
+            var rest = Path.GetFileName(folder)[Prefix.Length..];
+            int dash = rest.IndexOf('-');
+            if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
+            if (pid == Environment.ProcessId || AtomicFile.ProcessRuns(pid)) continue;
+            if (TryDelete(folder)) removed++;
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// Ctrl+C, a hang-up or a termination ends the process without running its finally blocks:
+    /// the folders go first, then the signal takes its usual course.
+    /// </summary>
+    static void ListenForInterrupts()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try { signals.Add(PosixSignalRegistration.Create(signal, _ => RemoveAllActive())); }
+            catch (PlatformNotSupportedException) { }
+        }
+        // An exit from anywhere (Environment.Exit in a command) skips the using blocks too.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveAllActive();
+    }
+
+    static void RemoveAllActive()
+    {
+        List<ScratchFolders> open;
+        lock (active) open = new List<ScratchFolders>(active);
+        foreach (var scratch in open) TryDelete(scratch.Root);
+    }
+
+    static bool TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+}
