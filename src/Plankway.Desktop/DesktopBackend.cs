@@ -100,7 +100,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public bool HasFocus => Raylib.IsWindowFocused();
     public bool IsMinimized => Raylib.IsWindowMinimized();
     public bool QuitRequested { get; private set; }
-    /// <summary>Esc closes the game, as closing the window does.</summary>
+    /// <summary>Esc closes the window, as closing it does (the game itself keeps Esc for its pause menu and screens).</summary>
     public bool QuitOnEscape { get; set; } = true;
     /// <summary>Set before a frame to save that frame as a PNG once it is drawn.</summary>
     public string? CapturePath { get; set; }
@@ -145,7 +145,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         SubmitTicks = submitted - start;
         PresentTicks = presented - submitted;
         FramesRendered++;
-        if (Raylib.WindowShouldClose() || (QuitOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape))) QuitRequested = true;
+        if (Raylib.WindowShouldClose() || host.QuitRequested || (QuitOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape))) QuitRequested = true;
     }
 
     /// <summary>Reads the back buffer before it is swapped away.</summary>

@@ -69,7 +69,12 @@ public static class Program
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();
             DesktopGame? game = null;
-            if (options.Scene == DesktopScenes.Game) game = DesktopGame.Start(options, plan, true);
+            if (options.Scene == DesktopScenes.Game)
+            {
+                // Esc opens the pause menu there; its "Quit to desktop" asks the host to quit.
+                backend.QuitOnEscape = false;
+                game = DesktopGame.Start(options, plan, true);
+            }
             else if (options.Scene != DesktopScenes.Level)
             {
                 backend.DynamicBatching = options.Scene != DesktopScenes.OneByOne;

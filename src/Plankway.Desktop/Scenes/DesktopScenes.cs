@@ -33,6 +33,8 @@ public static class DesktopScenes
         ["controls"] = SettingsPreviewScene.BuildOnControls,
         ["shops"] = ShopsPreviewScene.Build,
         ["effects"] = EffectsPreviewScene.Build,
+        // A button over the whole window that prints each click: the quick-click window test counts them.
+        ["clicks"] = Scenes.ClickCountScene.Build,
     };
 
     /// <summary>The scene drawn without merging small pieces per frame.</summary>

@@ -94,6 +94,16 @@ public sealed unsafe class UiRenderer : IDisposable
             else DrawRoundedTexture(gpu.Id, screen, radius, uvMax, false, ToRaylib(color));
             return;
         }
+        if (image.RingWidth > 0f)
+        {
+            // raylib draws the outline outside the rect: step in so the ring keeps to its rect.
+            float thick = MathF.Max(1f, image.RingWidth * scaling.Scale);
+            var inner = new Rectangle(screen.X + thick, screen.Y + thick, screen.Width - 2f * thick, screen.Height - 2f * thick);
+            if (inner.Width <= 0f || inner.Height <= 0f) return;
+            float innerRadius = MathF.Max(0f, radius - thick);
+            Raylib.DrawRectangleRoundedLinesEx(inner, 2f * innerRadius / MathF.Min(inner.Width, inner.Height), CornerSegments, thick, ToRaylib(color));
+            return;
+        }
         if (radius < 0.5f) Raylib.DrawRectangleRec(screen, ToRaylib(color));
         else Raylib.DrawRectangleRounded(screen, 2f * radius / MathF.Min(screen.Width, screen.Height), CornerSegments, ToRaylib(color));
     }

@@ -14,6 +14,7 @@ public sealed class GameHost
 
     readonly List<IFrameSystem> systems = new();
     double accumulator;
+    bool quitAnnounced;
 
     /// <summary>Raised when a host starts; singletons and statics clear themselves here.</summary>
     public static event Action? OnReset;
@@ -43,6 +44,14 @@ public sealed class GameHost
     public int PhysicsStepsLastFrame { get; private set; }
     public double PhysicsAccumulator => accumulator;
     public bool InFrame { get; private set; }
+
+    /// <summary>True once the game asked to quit (its own quit button); the window closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once, at the end of the frame in which the game or the window asked to quit, so what is unsaved gets saved.</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void AddSystem(IFrameSystem system)
     {
@@ -76,6 +85,15 @@ public sealed class GameHost
         World.ResumeRoutines(WaitKind.EndOfFrame);
         World.EndFrame();
         InFrame = false;
+        AnnounceQuit();
+    }
+
+    void AnnounceQuit()
+    {
+        if (quitAnnounced || !(QuitRequested || Backend.QuitRequested)) return;
+        quitAnnounced = true;
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Error($"Quitting failed: {e.GetType().Name}: {e.Message}"); }
     }
 
     void RunPhysics()

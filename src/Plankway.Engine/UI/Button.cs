@@ -8,13 +8,20 @@ namespace Plankway.Engine.UI;
 /// </summary>
 public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
+    /// <summary>Real seconds a button pressed from the keyboard or pad shows as pressed, as a tap would.</summary>
+    public const float KeyPressSeconds = 0.12f;
+
     Graphic? targetGraphic;
     bool pointerInside, pointerDown;
+    float keyPressLeft;
 
     /// <summary>Raised on a click while the button is interactable.</summary>
     public readonly UiEvent onClick = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the keyboard and pad focus can land on it; the direction pad's arrows steer instead.</summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>The graphic that takes the tint; the first graphic on the button's object unless set.</summary>
     public Graphic? TargetGraphic
@@ -33,7 +40,7 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
 
     public ButtonState State =>
         !Interactable ? ButtonState.Disabled
-        : pointerDown && pointerInside ? ButtonState.Pressed
+        : (pointerDown && pointerInside) || keyPressLeft > 0f ? ButtonState.Pressed
         : pointerInside ? ButtonState.Highlighted
         : ButtonState.Normal;
 
@@ -41,6 +48,17 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
     public void Press()
     {
         if (IsActiveAndEnabled && Interactable) onClick.Invoke();
+    }
+
+    /// <summary>
+    /// Presses the button from the keyboard or pad: the click happens at once, and the button
+    /// dips as under a finger for a moment.
+    /// </summary>
+    public void PressFromKey()
+    {
+        if (!IsActiveAndEnabled || !Interactable) return;
+        keyPressLeft = KeyPressSeconds;
+        onClick.Invoke();
     }
 
     public void OnPointerEnter(PointerEventData eventData) => pointerInside = true;
@@ -53,6 +71,7 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
 
     protected internal override void Update()
     {
+        if (keyPressLeft > 0f) keyPressLeft -= Time.UnscaledDeltaTime;
         float step = FadeSeconds <= 0f ? 1f : Math.Clamp(Time.UnscaledDeltaTime / FadeSeconds, 0f, 1f);
         Apply(step);
     }
@@ -60,6 +79,7 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
     protected internal override void OnDisable()
     {
         pointerInside = pointerDown = false;
+        keyPressLeft = 0f;
         var graphic = TargetGraphic;
         if (graphic != null) graphic.Tint = Color.White;
         var rect = SceneObject.GetComponent<RectTransform>();

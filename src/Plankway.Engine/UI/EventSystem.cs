@@ -42,6 +42,9 @@ public sealed class EventSystem : IFrameSystem
         running.AddSystem(Current);
     }
 
+    /// <summary>The keyboard and pad focus on the top screen.</summary>
+    public FocusNavigator Navigation { get; } = new();
+
     /// <summary>The object of the topmost raycast-target element under the pointer this frame.</summary>
     public SceneObject? Hovered => hovered.Count > 0 ? hovered[0] : null;
 
@@ -95,6 +98,7 @@ public sealed class EventSystem : IFrameSystem
         UpdateHover(hit);
         if (Input.GetMouseButtonDown(0)) PointerDown(hit, position);
         if (Input.GetMouseButtonUp(0)) PointerUp(hit);
+        Navigation.FrameUpdate();
     }
 
     void PointerDown(SceneObject? hit, Vector2 position)

@@ -15,6 +15,9 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units; clamped to half the shorter side when drawn.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>When above 0, only a rounded outline this wide (canvas units) is drawn, inside the rect: a focus ring.</summary>
+    public float RingWidth { get; set; }
+
     /// <summary>The share of the width drawn, from the left edge (0 to 1).</summary>
     public float FillAmount
     {

@@ -34,6 +34,7 @@ public static class BonusStageLayout
         decline.onClick.AddListener(offer.ContinueButton);
         offer.declineButton = decline.SceneObject;
         decline.SceneObject.SetActive(false);
+        NavigationScreen.On(panel, null, decline);
 
         panel.SetActive(false);
         return offer;

@@ -24,6 +24,7 @@ public static class BonusWinLayout
         var next = EndScreenParts.GoButton(card, "Continue Button", "Continue", new Vector2(0f, 130f), new Vector2(520f, 130f));
         next.onClick.AddListener(win.PlayNextLevel);
         win.continueButton = next.SceneObject;
+        NavigationScreen.On(panel, next, next);
 
         win.coinReceiveCanvas = EndScreenParts.CoinCanvas(parent, level, "Bonus Coin Receive Canvas");
         win.themeProgressCanvas = themeOffer;

@@ -50,6 +50,7 @@ public static class ConsentScreenLayout
         var decline = UiStyle.BigButton(face, "Decline", "Decline", Palette.Slate,
             new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(760f, 130f), screen.Decline, 58f);
         LocalizedText.AddTo(UiStyle.LabelOf(decline), DeclineKey, "Decline");
+        NavigationScreen.On(panel.SceneObject, accept, decline);
 
         panel.SceneObject.SetActive(false);
         return screen;

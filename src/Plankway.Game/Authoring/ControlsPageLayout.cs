@@ -44,6 +44,8 @@ public static class ControlsPageLayout
         LocalizedText.AddTo(UiStyle.LabelOf(back), BackKey, "Back");
         // Back plays its tap sound itself; the button's own would make it two.
         back.onClick.RemoveListener(GameManager.PlayButtonTapSound);
+        // A screen of its own over the settings: Esc goes back to the switches, not out of the settings.
+        NavigationScreen.On(panel.SceneObject, back, back);
         panel.SceneObject.SetActive(false);
         return page;
     }

@@ -6,8 +6,10 @@ using Plankway.Game.Controls;
 namespace Plankway.Game.Authoring;
 
 /// <summary>
-/// The direction pad: four round white buttons with bold arrows in a cross, low in the middle
-/// of the screen where a thumb rests, clear of the bottom strip the input ignores.
+/// The direction pad: four round white buttons with bold arrows, below the board: up and down
+/// in the middle, left and right out at the sides, all under the character, which the camera
+/// keeps higher up. The main menu's shop buttons sit in the same place, so the arrows wait
+/// until the menu has gone (see <see cref="DPadHandler"/>).
 /// </summary>
 /// <remarks>
 /// The pad has a canvas of its own, so switching off another part of the level's interface (a
@@ -20,8 +22,11 @@ public static class DPadTemplate
 {
     /// <summary>Under the main menu (5), the shops (6), the skin tutorial (7), the in-play interface (10) and the settings (20).</summary>
     public const int SortOrder = 1;
-    const float ButtonSize = 180f;
-    const float Spread = 215f;
+    const float ButtonSize = 140f;
+    /// <summary>Centre of the pad above the bottom edge: down sits just clear of the strip the input ignores.</summary>
+    const float Height = 158f;
+    const float Rise = 72f;
+    const float Side = 400f;
     // See-through enough that the board and the character stay readable under the pad.
     static readonly Color Face = Palette.Card.WithAlpha(0.55f);
     static readonly Color Rim = Palette.Ink.WithAlpha(0.25f);
@@ -33,15 +38,17 @@ public static class DPadTemplate
         var canvas = Canvas.Create("Direction Pad Canvas", SortOrder);
         var pad = RectTransform.Create("Direction Pad", canvas.Transform);
         pad.Anchor = new Vector2(0.5f, 0f);
-        pad.Pivot = new Vector2(0.5f, 0f);
-        pad.AnchoredPosition = new Vector2(0f, 150f);
-        pad.SizeDelta = new Vector2(Spread * 2 + ButtonSize, Spread * 2 + ButtonSize);
+        pad.AnchoredPosition = new Vector2(0f, Height);
+        pad.SizeDelta = new Vector2(Side * 2 + ButtonSize, Rise * 2 + ButtonSize);
         var handler = pad.SceneObject.AddComponent<DPadHandler>();
+        var arrows = RectTransform.Create("Arrows", pad.Transform);
+        arrows.Stretch();
+        handler.arrows = arrows.SceneObject;
 
-        AddArrow(pad.Transform, "Up", new Vector2(0, Spread), 0, handler.ArrowUpPressed);
-        AddArrow(pad.Transform, "Right", new Vector2(Spread, 0), 1, handler.ArrowRightPressed);
-        AddArrow(pad.Transform, "Down", new Vector2(0, -Spread), 2, handler.ArrowDownPressed);
-        AddArrow(pad.Transform, "Left", new Vector2(-Spread, 0), 3, handler.ArrowLeftPressed);
+        AddArrow(arrows.Transform, "Up", new Vector2(0, Rise), 0, handler.ArrowUpPressed);
+        AddArrow(arrows.Transform, "Right", new Vector2(Side, 0), 1, handler.ArrowRightPressed);
+        AddArrow(arrows.Transform, "Down", new Vector2(0, -Rise), 2, handler.ArrowDownPressed);
+        AddArrow(arrows.Transform, "Left", new Vector2(-Side, 0), 3, handler.ArrowLeftPressed);
         return handler;
     }
 
@@ -55,7 +62,10 @@ public static class DPadTemplate
         var face = Image.Create(name, pad, Face, ButtonSize * 0.5f);
         face.RectTransform.AnchoredPosition = position;
         face.RectTransform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        face.SceneObject.AddComponent<Button>().onClick.AddListener(pressed);
+        var button = face.SceneObject.AddComponent<Button>();
+        button.onClick.AddListener(pressed);
+        // The arrow keys steer already; the focus never lands on the pad.
+        button.Navigable = false;
 
         var arrow = Image.Create("Arrow", face.Transform, Arrow);
         arrow.RaycastTarget = false;

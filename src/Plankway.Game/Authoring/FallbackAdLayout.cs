@@ -47,6 +47,7 @@ public static class FallbackAdLayout
         var close = Button.Create("Close", closeRing.Transform, "", Palette.Ink, 70f, 64f);
         UiStyle.Place(close.SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 140f));
         close.onClick.AddListener(ad.Close);
+        NavigationScreen.On(panel.SceneObject, close, close);
         ad.countdownText = UiStyle.LabelOf(close);
 
         panel.SceneObject.SetActive(false);

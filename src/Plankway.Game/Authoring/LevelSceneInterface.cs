@@ -13,6 +13,8 @@ public static class LevelSceneInterface
 {
     public static void Build(LevelController level)
     {
+        FocusNavigator.RingColor = Palette.GoldLight;
+        FocusNavigator.RingEdgeColor = Palette.Ink.WithAlpha(0.85f);
         var events = new SceneObject("Event Handler");
         events.AddComponent<InterfaceEvents>();
         level.eventHandler = events;
@@ -96,6 +98,7 @@ public static class LevelSceneInterface
         var no = Button.Create("Restart No", card, "Play on", Palette.Calm, 50f, 60f);
         Place(no.Rect(), new Vector2(0.5f, 0f), new Vector2(150f, 120f), new Vector2(270f, 130f));
         no.onClick.AddListener(() => level.ToggleRestartScreen(false));
+        NavigationScreen.On(panel, no, no);
         panel.SetActive(false);
         return panel;
     }

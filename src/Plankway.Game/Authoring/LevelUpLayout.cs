@@ -51,6 +51,7 @@ public static class LevelUpLayout
 
         var collect = EndScreenParts.GoButton(card, "Collect Button", "Collect", new Vector2(0f, 110f), new Vector2(560f, 140f));
         collect.onClick.AddListener(screen.Get);
+        NavigationScreen.On(canvas.SceneObject, collect, collect);
 
         canvas.SceneObject.SetActive(false);
         return screen;

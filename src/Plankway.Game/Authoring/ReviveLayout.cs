@@ -22,6 +22,7 @@ public static class ReviveLayout
         InkLabel(no);
         no.onClick.AddListener(revive.DeclineRevive);
         revive.revivePanel = offer;
+        NavigationScreen.On(offer, yes, no);
 
         var warning = LevelSceneInterface.Overlay("Revive Warning Panel", panel.Transform, out var warningCard, 820f);
         LevelSceneInterface.Title(warningCard, "Sure?", Palette.Ink, 0f, -110f);
@@ -31,6 +32,7 @@ public static class ReviveLayout
         var restart = UiKit.Button(warningCard, "Still Decline", "Restart", Palette.Coral, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(460f, 110f), 48f);
         restart.onClick.AddListener(revive.StillDeclineRevive);
         revive.reviveWarningPanel = warning;
+        NavigationScreen.On(warning, again, restart);
         warning.SetActive(false);
 
         panel.SceneObject.SetActive(false);

@@ -57,6 +57,7 @@ public static class SettingsScreenLayout
         var done = RectTransform.Create("Done", face);
         UiStyle.Place(done, Bottom, new Vector2(0f, 165f), new Vector2(760f, 150f));
         var doneButton = DoneButton(done.Transform, screen);
+        NavigationScreen.On(panel.SceneObject, null, doneButton);
         LocalizedText.AddTo(UiStyle.LabelOf(doneButton), DoneKey, "Done");
         // The key map opens over the card: built last, so it draws over all of it.
         screen.controlsPage = ControlsPageLayout.Build(panel.Transform);

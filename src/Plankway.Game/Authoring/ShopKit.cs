@@ -146,7 +146,8 @@ public static class ShopKit
         UiStyle.Place(heading.RectTransform, Top, new Vector2(-60f, -150f), new Vector2(420f, 150f));
         heading.RaycastTarget = false;
         UiKit.CoinPill(back.Transform, new Vector2(1f, 1f), new Vector2(-205f, -150f), out _);
-        Lipped(back.Transform, "Close Button", "X", Palette.Coral, new Vector2(0f, 1f), new Vector2(120f, -150f), new Vector2(130f, 120f), close, 70f);
+        var closeButton = Lipped(back.Transform, "Close Button", "X", Palette.Coral, new Vector2(0f, 1f), new Vector2(120f, -150f), new Vector2(130f, 120f), close, 70f);
+        NavigationScreen.On(canvas.SceneObject, null, closeButton);
         body = back.Transform;
         return canvas;
     }

@@ -57,6 +57,7 @@ public static class SkinProgressLayout
         completeUI.SceneObject.SetActive(false);
 
         screen.declineButtons = new[] { keep.SceneObject, lose.SceneObject };
+        NavigationScreen.On(panel, next, keep, next, lose);
         foreach (var button in screen.declineButtons) button.SetActive(false);
         panel.SetActive(false);
         return screen;

@@ -226,8 +226,9 @@ public static class SkinShopLayout
         var tutorial = canvas.SceneObject.AddComponent<SkinsTutorialButton>();
         tutorial.skinSelection = shop;
         tutorial.skinTutorial = canvas.SceneObject;
-        ShopKit.Lipped(face, "Wear Button", "Wear it", Palette.Green, ShopKit.BottomMiddle,
+        var wear = ShopKit.Lipped(face, "Wear Button", "Wear it", Palette.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 130f), new Vector2(520f, 150f), tutorial.OnClick, 70f);
+        NavigationScreen.On(canvas.SceneObject, wear);
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }

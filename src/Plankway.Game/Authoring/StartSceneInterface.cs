@@ -14,6 +14,8 @@ public static class StartSceneInterface
     {
         var canvas = Canvas.Create("Menu Canvas", 5);
         var menu = canvas.SceneObject.AddComponent<MainMenu>();
+        // Over a playable board: the arrows play, Tab reaches the buttons.
+        NavigationScreen.On(canvas.SceneObject, null).ArrowsPlay = true;
         manager.menuCanvas = canvas.SceneObject;
 
         var title = UiKit.Counter(canvas.Transform, "Plankway", 150f, Color.White);
@@ -39,6 +41,9 @@ public static class StartSceneInterface
         // Above the menu, below the consent screen.
         var settingsScreen = SettingsScreen.Build(Canvas.Create("Settings Canvas", 20).Transform);
         settingsScreen.ConnectMenuButton(settings, canvas.SceneObject);
+        manager.pauseMenu = PauseMenuLayout.Build(settingsScreen);
+        FocusNavigator.RingColor = Palette.GoldLight;
+        FocusNavigator.RingEdgeColor = Palette.Ink.WithAlpha(0.85f);
         var skins = UiKit.Button(canvas.Transform, "Skins Button", "Skins", Palette.Calm, Bottom, new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
         manager.skinSelection = SkinShopLayout.Build(manager, canvas.SceneObject, skins);
         var themes = UiKit.Button(canvas.Transform, "Themes Button", "Themes", Palette.Offer, Bottom, new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);

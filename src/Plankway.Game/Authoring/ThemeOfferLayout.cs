@@ -31,6 +31,7 @@ public static class ThemeOfferLayout
         decline.onClick.AddListener(() => offer.Continue(false));
         offer.declineButton = decline.SceneObject;
         decline.SceneObject.SetActive(false);
+        NavigationScreen.On(panel, video, decline);
 
         panel.SetActive(false);
         return offer;

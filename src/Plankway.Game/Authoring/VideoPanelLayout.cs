@@ -39,6 +39,7 @@ public static class VideoPanelLayout
         video.closeLabel = UiStyle.LabelOf(close);
         video.closeFace = close.SceneObject.GetComponent<Image>();
         video.closeColor = Palette.Coral;
+        NavigationScreen.On(panel.SceneObject, null, close);
         video.collectColor = Palette.Green;
 
         var card = RectTransform.Create("Content", panel.Transform);

@@ -40,6 +40,8 @@ public static class WinScreenLayout
         var next = UiKit.Button(card, "Continue Button", "Continue", Palette.Green, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 130f), 58f);
         next.onClick.AddListener(win.PlayNextLevel);
         win.continueButton = next.SceneObject;
+        // Continue is the way on (and past the video offer) as soon as it shows.
+        NavigationScreen.On(panel, next, next);
 
         win.coinReceiveCanvas = EndScreenParts.CoinCanvas(parent, level, "Coin Receive Canvas");
         panel.SetActive(false);

@@ -1,41 +1,37 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Engine.UI;
 
 namespace Plankway.Game;
 
 /// <summary>
-/// Swipes and keys. A touch yields at most one command, as soon as it has moved far enough,
+/// Swipes, keys and the pad. A touch yields at most one command, as soon as it has moved far enough,
 /// without waiting for the finger to lift; the finger must go down again for the next one.
 /// </summary>
 public sealed partial class PlayerController
 {
-    // Desktop players reach for the arrow keys as often as for W, A, S, D.
-    static readonly (Key key, Vector2Int direction)[] MoveKeys =
-    {
-        (Key.W, Vector2Int.Up), (Key.S, Vector2Int.Down), (Key.A, Vector2Int.Left), (Key.D, Vector2Int.Right),
-        (Key.Up, Vector2Int.Up), (Key.Down, Vector2Int.Down), (Key.Left, Vector2Int.Left), (Key.Right, Vector2Int.Right),
-    };
-
+    /// <summary>
+    /// The keys and the pad steer whatever the control mode: the direction pad setting only
+    /// turns the swipes off, which the on-screen pad replaces. A key is a full-length swipe of
+    /// its own, so a key and a drag in the same frame are two moves, neither one lost.
+    /// </summary>
     void ReadSwipe()
     {
-        bool keyFrame = TryReadKey(out var keyDrag);
-        if (keyFrame) initTouch = true;
+        if (TryReadKey(out var keyDrag)) QueueCommand(ToDirection(keyDrag));
+        if (PlayerPreferences.DPad)
+        {
+            initTouch = false;
+            return;
+        }
 
         if (input.GetTouchDown(0))
         {
             touchDownPosition = input.touchPosition;
             initTouch = true;
         }
-        else if ((keyFrame || input.GetTouch(0)) && initTouch)
+        else if (input.GetTouch(0) && initTouch)
         {
-            Vector2 drag;
-            if (keyFrame)
-            {
-                initTouch = false;
-                drag = keyDrag;
-            }
-            else drag = input.touchPosition - touchDownPosition;
-
+            var drag = input.touchPosition - touchDownPosition;
             if (drag.LengthSquared() >= (float)minDragDistance * minDragDistance)
             {
                 QueueCommand(ToDirection(drag));
@@ -45,16 +41,16 @@ public sealed partial class PlayerController
         else if (input.GetTouchUp(0)) initTouch = false;
     }
 
+    /// <summary>
+    /// A direction from the arrows, W A S D, the pad's d-pad or a flick of its stick, as a drag
+    /// of exactly the swipe length. An open screen takes the directions for its focus instead.
+    /// </summary>
     bool TryReadKey(out Vector2 drag)
     {
-        foreach (var (key, direction) in MoveKeys)
-            if (Plankway.Engine.Input.GetKeyDown(key))
-            {
-                drag = direction.ToVector2() * minDragDistance;
-                return true;
-            }
         drag = default;
-        return false;
+        if (FocusNavigator.ScreenOpen || !InputActions.TakeDirection(out var direction)) return false;
+        drag = direction.ToVector2() * minDragDistance;
+        return true;
     }
 
     /// <summary>The longer axis wins; a tie goes to the vertical, and a zero counts as positive.</summary>

@@ -98,7 +98,7 @@ public sealed partial class PlayerController : Component
     protected override void Update()
     {
         if (hardBlockInput) return;
-        if (!PlayerPreferences.DPad) ReadSwipe();
+        ReadSwipe();
         if (waitingForInput && !blockInput && movementCommands.Count > 0)
             MovementCommand(movementCommands.Dequeue(), false);
         TurnTowardMovement();

@@ -6,7 +6,12 @@ using Plankway.Engine.UI;
 
 namespace Plankway.Game;
 
-/// <summary>The main menu over the level: the level number it will start, and a hint that breathes.</summary>
+/// <summary>
+/// The main menu over the level: the level number it will start, the shops' attention marks,
+/// and a hint that breathes. The number and the marks come from the save each time the menu
+/// shows, and once more at its first frame: the menu is first enabled while the start scene is
+/// still being built, before its label and its buttons' marks are wired to it.
+/// </summary>
 public sealed class MainMenu : Component
 {
     public Text? levelText;
@@ -15,10 +20,18 @@ public sealed class MainMenu : Component
 
     protected override void OnEnable()
     {
-        if (levelText != null)
-            levelText.Content = string.Create(CultureInfo.InvariantCulture, $"Level {SaveState.Current.currentLevel + 1}");
+        ShowSavedState();
         Breathe(swipeHint);
         Breathe(tapHint);
+    }
+
+    protected override void Start() => ShowSavedState();
+
+    public void ShowSavedState()
+    {
+        if (levelText != null)
+            levelText.Content = string.Create(CultureInfo.InvariantCulture, $"Level {SaveState.Current.currentLevel + 1}");
+        foreach (var button in SceneObject.GetComponentsInChildren<ShopButton>(includeInactive: true)) button.Refresh();
     }
 
     static void Breathe(Transform? hint)

@@ -85,7 +85,7 @@ public static class DesktopProcess
     }
 
     /// <summary>The desktop's own build output (its native raylib sits beside it), same configuration as the tests.</summary>
-    static string DesktopAssembly()
+    internal static string DesktopAssembly()
     {
         var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testDir.Name, configuration = testDir.Parent?.Name ?? "Debug";

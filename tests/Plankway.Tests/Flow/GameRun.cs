@@ -45,6 +45,36 @@ public sealed class GameRun : IDisposable
         Manager.consentScreen!.Decline();
     }
 
+    /// <summary>A new game past the consent screen, its first level ready and settled.</summary>
+    public static GameRun StartReady()
+    {
+        var run = Start();
+        run.Decline();
+        if (!run.WaitForLevelReady()) throw new InvalidOperationException("the first level did not get ready");
+        run.Host.RunFor(0.2f);
+        return run;
+    }
+
+    /// <summary>A quick key tap (press and release before the next frame), and the frame after it.</summary>
+    public void Tap(Key key)
+    {
+        Host.Headless.Input.TapKey(key);
+        Host.Step();
+        Host.Step();
+    }
+
+    /// <summary>Shift+Tab, tapped.</summary>
+    public void TapShiftTab()
+    {
+        Host.Headless.Input.HoldKey(Key.Shift);
+        Tap(Key.Tab);
+        Host.Headless.Input.ReleaseKey(Key.Shift);
+    }
+
+    /// <summary>The arrow key that steers the character that way.</summary>
+    public static Key ArrowFor(Vector2Int direction) =>
+        direction == Vector2Int.Up ? Key.Up : direction == Vector2Int.Down ? Key.Down : direction == Vector2Int.Left ? Key.Left : Key.Right;
+
     public bool WaitForLevelReady(float timeout = 30f) =>
         Host.RunUntil(() => LevelController.Instance is { levelReady: true }, timeout);
 

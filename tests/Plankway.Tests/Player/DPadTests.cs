@@ -32,8 +32,8 @@ public class DPadTests
     }
 
     static RectTransform Arrow(DPadHandler pad, string button) =>
-        Enumerable.Range(0, pad.Transform.ChildCount).Select(pad.Transform.GetChild)
-            .Single(t => t.SceneObject.Name == button).SceneObject.GetComponent<RectTransform>()!;
+        pad.SceneObject.GetComponentsInChildren<Plankway.Engine.UI.Button>(includeInactive: true)
+            .Single(b => b.SceneObject.Name == button).SceneObject.GetComponent<RectTransform>()!;
 
     static Vector2 Centre(RectTransform rect) => rect.Canvas!.CanvasToScreen(rect.GetDrawRect().Center);
 
@@ -123,12 +123,22 @@ public class DPadTests
         Assert.False(level.inputCanvas!.ActiveSelf);
         Assert.True(level.dPadHandler!.SceneObject.ActiveInHierarchy);
 
+        // The arrows wait under the main menu's shop buttons until "Tap to play" takes the menu away.
+        Assert.False(level.dPadHandler.ArrowsShown);
+        TapAt(run.Host, new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
+        run.Host.Step();
+        Assert.True(level.dPadHandler.ArrowsShown);
         var start = run.Player.Transform.Position;
         TapAt(run.Host, Centre(Arrow(level.dPadHandler, "Up")));
         Assert.True(run.Host.RunUntil(() => run.PlayerIdle, 10f));
         Assert.True(run.Player.Transform.Position.Z > start.Z + 0.5f, "the character slid up the field");
         Assert.True(level.firstMoveDone);
         Assert.False(run.Manager.menuCanvas!.ActiveSelf);
+
+        // The bonus win takes the pad away with the rest of the in-play controls.
+        level.ToggleBonusWinScreen(true, 10);
+        run.Host.Step();
+        Assert.False(level.dPadHandler.SceneObject.ActiveInHierarchy);
         Assert.Empty(run.Errors);
     }
 

@@ -91,14 +91,14 @@ public class SwipeTests
     }
 
     [Fact]
-    public void With_the_direction_pad_on_swipes_and_keys_are_ignored()
+    public void With_the_direction_pad_on_swipes_are_ignored_but_keys_still_steer()
     {
         var board = Held();
         PlayerPreferences.DPad = true;
-        Drag(board, new Vector2(500, 900), new Vector2(0, 300));
-        board.Host.Headless.Input.PressKey(Key.W);
+        Assert.Empty(Drag(board, new Vector2(500, 900), new Vector2(0, 300)));
+        board.Host.Headless.Input.PressKey(Key.A);
         board.Host.Step();
-        Assert.Empty(board.Player.movementCommands);
+        Assert.Equal(new[] { Vector2Int.Left }, board.Player.movementCommands);
     }
 
     [Theory]
@@ -119,5 +119,44 @@ public class SwipeTests
         board.Host.Headless.Input.HoldKey(key);
         board.Host.RunFor(0.2f);
         Assert.Equal(new[] { new Vector2Int(x, y) }, board.Player.movementCommands);
+    }
+
+    // Each script runs over a few frames; the stick must come back to the centre before it
+    // moves again, and a pad pulled out mid-flick leaves nothing behind.
+    public static TheoryData<string, Action<ScriptedInput, GameHost>, Vector2Int[]> PadAndTaps => new()
+    {
+        { "key tapped inside one frame", (i, h) => { i.TapKey(Key.D); h.Step(); }, new[] { Vector2Int.Right } },
+        { "d-pad tapped", (i, h) => { i.TapPad(PadButton.Down); h.RunFor(0.1f); }, new[] { Vector2Int.Down } },
+        { "d-pad held", (i, h) => { i.HoldPad(PadButton.Left); h.RunFor(0.5f); }, new[] { Vector2Int.Left } },
+        { "stick held past the dead zone", (i, h) => { i.Stick(new Vector2(0.9f, 0.2f)); h.RunFor(0.5f); }, new[] { Vector2Int.Right } },
+        { "stick inside the dead zone", (i, h) => { i.Stick(new Vector2(0f, 0.4f)); h.RunFor(0.5f); }, Array.Empty<Vector2Int>() },
+        { "stick eased back but not to the centre", (i, h) =>
+            {
+                i.Stick(new Vector2(0f, 1f)); h.Step();
+                i.Stick(new Vector2(0f, 0.3f)); h.Step();
+                i.Stick(new Vector2(0f, 1f)); h.Step();
+            }, new[] { Vector2Int.Up } },
+        { "two flicks through the centre", (i, h) =>
+            {
+                i.Stick(new Vector2(0f, 1f)); h.Step();
+                i.Stick(Vector2.Zero); h.Step();
+                i.Stick(new Vector2(-1f, 0f)); h.Step();
+            }, new[] { Vector2Int.Up, Vector2Int.Left } },
+        { "pad pulled out mid-flick and plugged back in", (i, h) =>
+            {
+                i.Stick(new Vector2(0f, -1f)); i.HoldPad(PadButton.B); h.Step();
+                i.ConnectPad(false); h.RunFor(0.2f);
+                Assert.False(Input.GetPadButton(PadButton.B), "a pulled-out pad still holds a button");
+                i.ConnectPad(true); h.RunFor(0.2f);
+            }, new[] { Vector2Int.Down } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadAndTaps))]
+    public void The_pad_and_quick_taps_give_one_command_each(string script, Action<ScriptedInput, GameHost> run, Vector2Int[] expected)
+    {
+        var board = Held();
+        run(board.Host.Headless.Input, board.Host);
+        Assert.True(expected.SequenceEqual(board.Player.movementCommands), $"{script}: {string.Join(", ", board.Player.movementCommands)}");
     }
 }

@@ -1,0 +1,3 @@
+namespace Plankway.Engine;
+
+public enum InputEventKind { PointerDown, PointerUp, KeyDown, KeyUp, PadButtonDown, PadButtonUp }

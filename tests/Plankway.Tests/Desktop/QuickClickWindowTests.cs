@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Plankway.Tests.Desktop;
+
+/// <summary>
+/// Synthetic clicks (xdotool's press and release arrive together, as trackpad taps do) on a real
+/// window: raylib alone samples the button once a frame and misses them; the X server's raw
+/// button events keep every one.
+/// </summary>
+[Collection("Window")]
+public class QuickClickWindowTests
+{
+    const int Clicks = 10;
+    readonly ITestOutputHelper output;
+
+    public QuickClickWindowTests(ITestOutputHelper output) => this.output = output;
+
+    static bool XdotoolAvailable => OperatingSystem.IsLinux() && File.Exists("/usr/bin/xdotool");
+
+    [SkippableFact]
+    public void Ten_quick_clicks_are_ten_clicks()
+    {
+        Skip.IfNot(DesktopProcess.DisplayAvailable && XdotoolAvailable, "needs an X display and xdotool");
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "raw clicks are read from X only");
+        int seen = CountClicks(rawClicks: true);
+        output.WriteLine($"with raw clicks: {seen} of {Clicks}");
+        Assert.Equal(Clicks, seen);
+        output.WriteLine($"raylib alone: {CountClicks(rawClicks: false)} of {Clicks}");
+    }
+
+    int CountClicks(bool rawClicks)
+    {
+        var info = new ProcessStartInfo(DesktopProcess.DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "exec", DesktopProcess.DesktopAssembly(), "--scene", "clicks", "--frames", "100000" }) info.ArgumentList.Add(arg);
+        info.Environment["PLANKWAY_DATA_DIR"] = Directory.CreateTempSubdirectory("plankway-clicks-").FullName;
+        info.Environment["PLANKWAY_CONFIG_DIR"] = Directory.CreateTempSubdirectory("plankway-clicks-").FullName;
+        info.Environment["PLANKWAY_RAW_CLICKS"] = rawClicks ? "1" : "0";
+        using var game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        var lines = new List<string>();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        game.BeginOutputReadLine();
+        try
+        {
+            string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            Assert.False(string.IsNullOrEmpty(window), "no window appeared");
+            // A few frames for the window to settle, then the clicks, each a press and release at once.
+            Thread.Sleep(1000);
+            Xdotool("mousemove", "--window", window, "270", "480");
+            Thread.Sleep(300);
+            Xdotool("click", "--repeat", Clicks.ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "150", "1");
+            Thread.Sleep(1000);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit(10_000);
+        }
+        lock (lines) return lines.Count(l => l.StartsWith("click ", StringComparison.Ordinal));
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var text = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(20_000)) process.Kill();
+        return text;
+    }
+}
