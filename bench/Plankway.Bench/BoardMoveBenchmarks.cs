@@ -9,7 +9,9 @@ namespace Plankway.Bench;
 /// <summary>
 /// Resolving one move on a 7×15 field: a slide of twelve cells, and a crossing over a gap of 5
 /// into the next 7×15 field. Only the path should allocate (and, on a crossing, the texts of
-/// its two progress events). The camera is left out: its zoom is presentation.
+/// its two progress events). The camera is left out: its zoom is presentation. The same two
+/// swipes played by the rules alone, on a copy of the board, as the solvers play them, should
+/// allocate nothing at all.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardMoveBenchmarks
@@ -64,6 +66,9 @@ public class BoardMoveBenchmarks
     TestBoard board = null!;
     LevelController level = null!;
     FieldObject first = null!;
+    BoardState start = null!;
+    BoardState rules = null!;
+    SwipeChain chain = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -75,6 +80,9 @@ public class BoardMoveBenchmarks
         level = board.Level;
         first = board.Field(0);
         board.SetPlates(10);
+        start = level.Board.Clone();
+        rules = start.Clone();
+        chain = new SwipeChain(level.EndRunSteps);
     }
 
     /// <summary>Up column 1 from row 13: twelve cells to the border in row 0.</summary>
@@ -94,5 +102,26 @@ public class BoardMoveBenchmarks
         level.currentPlayerPosition = 13 * 7 + 3;
         level.currentBridgeField = first;
         return level.MovePlayerInDirection(Vector2Int.Up, out _).Length;
+    }
+
+    /// <summary>The long slide, played by the rules on a copy of the board.</summary>
+    [Benchmark]
+    public int RulesLongSlide()
+    {
+        rules.CopyFrom(start);
+        rules.position = 13 * 7 + 1;
+        chain.Swipe(rules, Vector2Int.Up);
+        return rules.position;
+    }
+
+    /// <summary>The crossing, played by the rules on a copy of the board: ten planks laid, on into the next field.</summary>
+    [Benchmark]
+    public int RulesCrossing()
+    {
+        rules.CopyFrom(start);
+        rules.position = 13 * 7 + 3;
+        rules.bridgeField = 0;
+        chain.Swipe(rules, Vector2Int.Up);
+        return rules.position;
     }
 }

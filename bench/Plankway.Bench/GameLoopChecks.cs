@@ -7,8 +7,7 @@ namespace Plankway.Bench;
 
 /// <summary>
 /// Checks of the whole game loop that are not timings of a small piece: the soak (levels won in
-/// a row without an error, no handler left behind, a heap that does not grow with level loads)
-/// and the window's start-up and level change, measured on the desktop build run as a child.
+/// a row without an error, no handler left behind, a heap that does not grow with level loads).
 /// </summary>
 public static class GameLoopChecks
 {
@@ -67,62 +66,5 @@ public static class GameLoopChecks
             GC.WaitForPendingFinalizers();
         }
         return GC.GetTotalMemory(true);
-    }
-
-    /// <summary><c>startup [RUNS]</c>: the desktop build in a window (under xvfb-run when there is no display), start-up to the first playable frame and one level change.</summary>
-    public static int Startup(string[] args)
-    {
-        int runs = args.Length > 0 ? int.Parse(args[0], C) : 5;
-        var dll = DesktopAssembly();
-        var startups = new List<double>();
-        var changes = new List<double>();
-        for (int i = 0; i < runs; i++)
-        {
-            using var game = new HeadlessGame();
-            var output = RunDesktop(dll);
-            startups.Add(Figure(output, "startup-ms: "));
-            changes.Add(Figure(output, "level-change-ms: "));
-        }
-        startups.Sort();
-        changes.Sort();
-        Console.WriteLine(string.Create(C, $"window start-up to the first playable frame: median {startups[runs / 2]:0} ms (min {startups[0]:0}, max {startups[^1]:0}) over {runs} runs"));
-        Console.WriteLine(string.Create(C, $"level change (unload, load, build): median {changes[runs / 2]:0} ms (min {changes[0]:0}, max {changes[^1]:0})"));
-        return 0;
-    }
-
-    static string RunDesktop(string dll)
-    {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var info = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!display) { info.ArgumentList.Add("-a"); info.ArgumentList.Add("dotnet"); }
-        foreach (var arg in new[] { "exec", dll, "--timing", "--consent", "decline" }) info.ArgumentList.Add(arg);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the desktop build");
-        var error = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException("the desktop build failed: " + error.Result);
-        return output;
-    }
-
-    static double Figure(string output, string label)
-    {
-        foreach (var line in output.Split('\n'))
-            if (line.StartsWith(label, StringComparison.Ordinal)) return double.Parse(line[label.Length..].Trim(), C);
-        throw new InvalidOperationException($"no '{label.Trim()}' in the desktop output: {output}");
-    }
-
-    /// <summary>The desktop's Release build beside this repository (build it first: dotnet build -c Release src/Plankway.Desktop).</summary>
-    static string DesktopAssembly()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Plankway.sln"))) continue;
-            foreach (var configuration in new[] { "Release", "Debug" })
-            {
-                var path = Path.Combine(dir.FullName, "src", "Plankway.Desktop", "bin", configuration, "net10.0", "Plankway.Desktop.dll");
-                if (File.Exists(path)) return path;
-            }
-        }
-        throw new InvalidOperationException("no desktop build found; run dotnet build -c Release src/Plankway.Desktop first");
     }
 }

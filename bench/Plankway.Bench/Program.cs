@@ -14,9 +14,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Two checks of the whole game loop run once rather than under BenchmarkDotNet.
+        // The soak and the start-up run once rather than under BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "soak") return GameLoopChecks.Soak(args[1..]);
-        if (args.Length > 0 && args[0] == "startup") return GameLoopChecks.Startup(args[1..]);
+        if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == Reliability.Name) return Reliability.Run(args[1..]);
         // The frame probe times the real window, which only the desktop build can open.
         if (args.Length > 0 && args[0] == FrameProbe.Name) return FrameProbe.Run();
@@ -30,7 +30,7 @@ public static class Program
             Console.WriteLine("usage: dotnet run -c Release --project bench/Plankway.Bench -- NAME [BenchmarkDotNet options]");
             foreach (var name in catalog.Keys.Order(StringComparer.Ordinal)) Console.WriteLine($"  {name}");
             Console.WriteLine("  soak [LEVELS]   (the bot's soak: errors, handler counts, heap)");
-            Console.WriteLine("  startup [RUNS]  (the window's start-up and a level change, on the desktop build)");
+            Console.WriteLine("  startup [RUNS] [--returning] [BUILD...]  (start-up to the first playable frame: the development build, then the Linux package)");
             Console.WriteLine("  reliability kills [N] | reliability fuzz [N]  (killed runs lose nothing; mutated files crash and hang nothing)");
             return args.Length == 0 ? 0 : 2;
         }

@@ -30,13 +30,15 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     readonly SceneRenderer sceneRenderer;
     readonly UiRenderer uiRenderer;
     readonly DesktopWindow window;
-    int targetFps;
+    int targetFps = -1;
     bool closed;
 
     DesktopBackend(bool restorePlacement, bool rememberPlacement)
     {
+        StartupTrace.Mark("window");
         window = new DesktopWindow(restorePlacement, rememberPlacement);
         fonts = FontLibrary.Load();
+        StartupTrace.Mark("font");
         var measurer = new FontMeasurer(fonts);
         // Line breaks and link taps are laid out with the font the window draws.
         Plankway.Engine.UI.Text.Measurer = measurer;
@@ -46,6 +48,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         if (GraphicsAdapter.IsSoftware(GraphicsAdapter.RendererName())) sceneRenderer.FlushEveryTriangles = SoftwareFlushTriangles;
         uiRenderer = new UiRenderer(textures, targets, fonts, measurer);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         ApplyTargetFrameRate();
     }
 
@@ -63,6 +66,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     {
         // raylib reports a missing display as a few warnings; the program prints its own line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        FontLibrary.BeginLoading();
         if (antialiasing == Antialiasing.Auto)
         {
             if (!OpenWindow(width, height, ConfigFlags.HiddenWindow)) return null;
@@ -74,6 +78,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         else if (!OpenWindow(width, height, antialiasing == Antialiasing.On ? ConfigFlags.Msaa4xHint : 0)) return null;
+        DisplayProbe.Release();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return new DesktopBackend(restorePlacement, rememberPlacement);
     }
@@ -136,7 +141,9 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Letters are drawn at the scaled size from an atlas at least that big: a large window gets a larger one.
         fonts.Fit(Plankway.Engine.UI.CanvasScale.Fit(new System.Numerics.Vector2(width, height), Plankway.Engine.UI.Canvas.DefaultReferenceResolution).Scale);
-        sceneRenderer.Draw(walker, width, height);
+        // Under an opaque interface the 3D pass would only be painted over.
+        if (SceneCovered) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else sceneRenderer.Draw(walker, width, height);
         uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
         long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -163,11 +170,25 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         CapturePath = null;
     }
 
+    /// <summary>
+    /// While the game loads, frames run as fast as they go: the level is built over a dozen or
+    /// so frames, and waiting out the frame cap and the vertical sync for each of them only
+    /// keeps the player from the first playable frame. Never while a question waits for the
+    /// player: that would spin a core for nothing.
+    /// </summary>
+    public bool Loading { get; set; }
+
+    /// <summary>An opaque screen (the loading screen) covers the whole window: the 3D scene is not drawn.</summary>
+    public bool SceneCovered { get; set; }
+
     void ApplyTargetFrameRate()
     {
-        if (targetFps == Screen.TargetFrameRate) return;
-        targetFps = Screen.TargetFrameRate;
+        int wanted = Loading ? 0 : Screen.TargetFrameRate;
+        if (targetFps == wanted) return;
+        targetFps = wanted;
         Raylib.SetTargetFPS(targetFps);
+        if (Loading) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        else Raylib.SetWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Dispose()

@@ -86,11 +86,21 @@ public sealed class DesktopGame
 
     public string DemoLine => string.Create(CultureInfo.InvariantCulture, $"demo: {bot?.levelsWon ?? 0} levels won, {errors} errors");
 
+    /// <summary>A level is being built or the loading screen is up: nothing to play yet.</summary>
+    public bool Loading => !(LevelController.Instance is { levelReady: true } && manager.loadingScreen is { ActiveSelf: false });
+
+    /// <summary>The game is loading and nothing waits for the player (the first start's consent question does).</summary>
+    public bool LoadingUnattended => Loading && manager.consentScreen is not { IsOpen: true };
+
+    /// <summary>The loading screen is up; it is opaque and covers the whole window.</summary>
+    public bool LoadingScreenUp => manager.loadingScreen is { ActiveInHierarchy: true };
+
     /// <summary>After each frame: the timing run notes the first playable frame, then changes the level once and times it.</summary>
     public void AfterFrame()
     {
+        if (Loading) StartupTrace.Mark("a frame of loading");
         if (!options.Timing) return;
-        bool ready = LevelController.Instance is { levelReady: true } && manager.loadingScreen is { ActiveSelf: false };
+        bool ready = !Loading;
         switch (timingStage)
         {
             case 0 when ready:

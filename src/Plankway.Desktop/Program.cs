@@ -38,6 +38,11 @@ public static class Program
             Console.WriteLine(VersionLine);
             return 0;
         }
+        if (ContentCheck.Problem(Assets.FindDefaultRoot()) is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
+            return ContentCheck.ExitDamaged;
+        }
         if (options.Headless) return DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
@@ -65,6 +70,8 @@ public static class Program
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
+            SoundAssets.Background = true;
+            SoundAssets.Cache = new ClipCache(Path.Combine(AppPaths.DataFolder, "audio-cache"));
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();
@@ -109,6 +116,8 @@ public static class Program
                 backend.CapturePath = options.ScreenshotPath;
                 captured = true;
             }
+            backend.Loading = game?.LoadingUnattended == true;
+            backend.SceneCovered = game?.LoadingScreenUp == true;
             host.Step();
             game?.AfterFrame();
             frame++;

@@ -1,6 +1,6 @@
 namespace Plankway.Tools;
 
-/// <summary>The content tools: <c>check</c>, <c>solve</c>, <c>show</c> and <c>play</c>.</summary>
+/// <summary>The content tools: <c>check</c>, <c>solve</c>, <c>show</c>, <c>play</c> and <c>icon</c>.</summary>
 public static class Program
 {
     public const int ExitUsage = 2;
@@ -12,6 +12,7 @@ public static class Program
         ["solve"] = "solve --levels A-B [--bonus] [--moves] [--states N]",
         ["show"] = "show --level N [--fields DIR] [--bonus]",
         ["play"] = "play --level N [--fields DIR] --moves \"U R D L\"",
+        ["icon"] = "icon --out FILE [--size N]",
     };
 
     public static string HelpText => """
@@ -22,6 +23,7 @@ public static class Program
                 [--states N]                      give up on a level after N searched states
           show --level N [--fields DIR] [--bonus] print level N as the game would build it
           play --level N [--fields DIR] --moves "U R D L"  swipe level N headless, a line per movement
+          icon --out FILE [--size N]              write the game's icon as a PNG
         common options: --content DIR (the content folder), --theme KEY (default themes/meadow)
         --help prints this text, --version the version
         """;
@@ -41,6 +43,7 @@ public static class Program
                 "solve" => SolveCommand.Run(rest),
                 "show" => ShowCommand.Run(rest),
                 "play" => PlayCommand.Run(rest),
+                "icon" => IconCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(0),
                 "--version" => Version(),
                 _ => Fail($"unknown command '{args[0]}'", "usage: Plankway.Tools COMMAND [options]  (--help lists them)"),

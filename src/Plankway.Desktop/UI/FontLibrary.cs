@@ -10,9 +10,35 @@ namespace Plankway.Desktop.UI;
 /// (a large fullscreen) would draw the biggest titles above that size, magnified and soft, so
 /// the window asks for a larger atlas then (<see cref="Fit"/>). Without fontconfig or a
 /// TrueType file it falls back to raylib's small built-in font.
+/// Finding, rasterising and mipmapping an atlas needs no graphics context, so at start it runs
+/// on a worker while the window opens (together about 200 ms on a software rasterizer, most of
+/// it the mipmaps the driver would otherwise make); only the upload waits for the window.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
+    /// <summary>Space around each glyph in the atlas, as raylib's own font loading leaves it, so mipmaps do not bleed.</summary>
+    const int GlyphPadding = 4;
+
+    /// <summary>A rasterised atlas waiting for the window: raylib's glyph data and the image with its mipmaps.</summary>
+    sealed class Atlas
+    {
+        public required string Path;
+        public required int Pixels;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Image;
+        public int Count;
+    }
+
+    static readonly object gate = new();
+    static Task<Atlas?>? pending;
+
+    /// <summary>Starts finding and rasterising the font on a worker; <see cref="Load"/> picks it up.</summary>
+    public static void BeginLoading()
+    {
+        lock (gate) pending ??= Task.Run(FindAndRasterise);
+    }
+
     /// <summary>Big enough for the largest title while the canvas is drawn at most at <see cref="LargeAtlasFromScale"/>.</summary>
     public const int AtlasSize = 128;
     /// <summary>The atlas of a big window: the largest title (160 units) at the scale of a 4K portrait screen.</summary>
@@ -54,32 +80,83 @@ public sealed class FontLibrary : IDisposable
         Generation++;
     }
 
-    static Font? LoadAtlas(string path, int pixels)
+    static Font? LoadAtlas(string path, int pixels) => Rasterise(path, pixels) is { } atlas ? Upload(atlas) : null;
+
+    /// <summary>raylib's CPU-side font loading (what LoadFontEx does before its upload), plus mipmaps; no graphics context needed.</summary>
+    static Atlas? Rasterise(string path, int pixels)
     {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, pixels, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, pixels, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixels, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&image);
+        return new Atlas { Path = path, Pixels = pixels, Glyphs = glyphs, Recs = recs, Image = image, Count = codepoints.Length };
+    }
+
+    /// <summary>Sends a rasterised atlas to the graphics card, with its mipmaps; the window must be open.</summary>
+    static Font? Upload(Atlas atlas)
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas.Image);
+        Raylib.UnloadImage(atlas.Image);
+        var font = new Font
+        {
+            BaseSize = atlas.Pixels,
+            GlyphCount = atlas.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = atlas.Recs,
+            Glyphs = atlas.Glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
         Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-        font.Texture = texture;
         return font;
     }
+
+    /// <summary>Off the main thread at start: the system font's file and its atlas at the usual size.</summary>
+    static Atlas? FindAndRasterise()
+    {
+        var path = FindSystemFont();
+        if (path == null)
+        {
+            Log.Warning("No system font found (fc-match sans); using the built-in font.");
+            return null;
+        }
+        var atlas = Rasterise(path, AtlasSize);
+        if (atlas == null) Log.Warning($"Could not load the font {path}; using the built-in font.");
+        return atlas;
+    }
+
     public bool IsSystemFont { get; }
     public string? Path { get; }
 
     /// <summary>Letter spacing in pixels at <paramref name="pixelSize"/>: TrueType advances need none, the bitmap font does.</summary>
     public float Spacing(float pixelSize) => IsSystemFont ? 0f : pixelSize / 10f;
 
+    /// <summary>The font for the open window: the atlas begun earlier (or now), uploaded with its mipmaps.</summary>
     public static FontLibrary Load()
     {
-        var path = FindSystemFont();
-        if (path != null)
+        Task<Atlas?> task;
+        lock (gate)
         {
-            if (LoadAtlas(path, AtlasSize) is { } font) return new FontLibrary(font, true, path);
-            Log.Warning($"Could not load the font {path}; using the built-in font.");
+            task = pending ?? Task.Run(FindAndRasterise);
+            pending = null;
         }
-        else Log.Warning("No system font found (fc-match sans); using the built-in font.");
+        if (task.Result is { } atlas)
+        {
+            if (Upload(atlas) is { } font) return new FontLibrary(font, true, atlas.Path);
+            Log.Warning($"Could not upload the font {atlas.Path}; using the built-in font.");
+        }
         return new FontLibrary(Raylib.GetFontDefault(), false, null);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Plankway.Engine;
 
@@ -8,6 +9,9 @@ namespace Plankway.Engine;
 /// first Update), then Update, FixedUpdate and LateUpdate, and OnDestroy at the end of the
 /// frame it was destroyed in. Only the hooks a type overrides are ever called by the host.
 /// </summary>
+// The hooks a type overrides are looked up by reflection once per type: a trimmed or
+// ahead-of-time compiled build must keep every component's methods for that.
+[DynamicallyAccessedMembers(ComponentHooks.Looked)]
 public abstract class Component
 {
     bool enabled = true;

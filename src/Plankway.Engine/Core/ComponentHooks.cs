@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Plankway.Engine;
@@ -13,15 +14,22 @@ internal sealed class ComponentHooks
     public bool HasFixedUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
 
-    public static ComponentHooks For(System.Type type) => cache.GetOrAdd(type, static t => new ComponentHooks
-    {
-        HasStart = Overrides(t, "Start"),
-        HasUpdate = Overrides(t, "Update"),
-        HasFixedUpdate = Overrides(t, "FixedUpdate"),
-        HasLateUpdate = Overrides(t, "LateUpdate"),
-    });
+    /// <summary>The members the lookup reads, kept by the trimmer for every component type.</summary>
+    public const DynamicallyAccessedMemberTypes Looked = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    static bool Overrides(System.Type type, string name)
+    public static ComponentHooks For([DynamicallyAccessedMembers(Looked)] System.Type type)
+    {
+        if (cache.TryGetValue(type, out var known)) return known;
+        return cache.GetOrAdd(type, new ComponentHooks
+        {
+            HasStart = Overrides(type, "Start"),
+            HasUpdate = Overrides(type, "Update"),
+            HasFixedUpdate = Overrides(type, "FixedUpdate"),
+            HasLateUpdate = Overrides(type, "LateUpdate"),
+        });
+    }
+
+    static bool Overrides([DynamicallyAccessedMembers(Looked)] System.Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, System.Type.EmptyTypes);
         return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);

@@ -63,40 +63,26 @@ public sealed class PlayerPreviewScene : Component
         return plank.SceneObject;
     });
 
-    /// <summary>Lays the field out as the level builder does: row 0 farthest, one unit per cell.</summary>
+    /// <summary>Lays the field out with the level's own field builder: row 0 farthest, one unit per cell.</summary>
     Vector3 BuildField(LevelController level)
     {
         var catalogue = PreviewCatalogue.Create();
         var template = FieldTemplateParser.Parse(FieldText, "preview.field", catalogue);
-        var fieldObject = new SceneObject(template.name, level.levelContainer);
-        var field = fieldObject.AddComponent<FieldObject>();
-        field.Setup(template);
-        level.instantiatedFields.Add(field);
+        level.allBlocks.AddRange(catalogue);
         level.fields.Add(template);
+        var field = level.BuildField(template, false);
 
         int w = template.fieldWidth, h = template.fieldHeight;
-        var start = Vector3.Zero;
-        for (int r = 0; r < h; r++)
-            for (int c = 0; c < w; c++)
-            {
-                int index = r * w + c;
-                var block = catalogue.FirstOrDefault(b => b.type == template.field[index]);
-                if (block?.objectReference == null) continue;
-                var position = new Vector3(c - w / 2, 0, h - r);
-                var cell = block.objectReference.Instantiate(fieldObject.Transform, position, Quaternion.Identity).GetComponent<BlockObject>()!;
-                field.AddBlock(cell, block, index);
-                cell.Set(0, index, block.hasScrap, false);
-                if (block.type == Block.Type.StartBlock)
-                {
-                    level.currentPlayerPosition = index;
-                    start = position;
-                }
-                // Trees on the land, but never in front of the camera's view of the field.
-                if (block.type == Block.Type.BorderBlock && r > 0 && r < h - 1 && (r + c) % 3 == 0)
-                    PreviewCatalogue.Tree(cell.Transform, r % 2 == 0);
-            }
+        for (int index = 0; index < field.runtimeField.Length; index++)
+        {
+            int r = index / w, c = index % w;
+            var cell = field.runtimeField[index];
+            // Trees on the land, but never in front of the camera's view of the field.
+            if (cell != null && cell.block.type == Block.Type.BorderBlock && r > 0 && r < h - 1 && (r + c) % 3 == 0)
+                PreviewCatalogue.Tree(cell.Transform, r % 2 == 0);
+        }
         level.currentBridgeField = field;
-        return start;
+        return level.playerSpawnPosition;
     }
 
     void BuildWater()

@@ -26,20 +26,12 @@ public class ArrowBlockObject : BlockObject
     /// <summary>A mirrored field shows its rows right to left, so its arrows turn with it.</summary>
     protected void SetupDirection()
     {
-        direction = (Direction)payload;
-        if (mirrored && direction == Direction.right) direction = Direction.left;
-        else if (mirrored && direction == Direction.left) direction = Direction.right;
+        direction = (Direction)BoardRules.ArrowDirection(payload, mirrored);
         if (arrow != null)
             arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (int)direction * 90 * (MathF.PI / 180f));
     }
 
-    public static Vector2Int ToVector(Direction d) => d switch
-    {
-        Direction.right => Vector2Int.Right,
-        Direction.down => Vector2Int.Down,
-        Direction.left => Vector2Int.Left,
-        _ => Vector2Int.Up,
-    };
+    public static Vector2Int ToVector(Direction d) => BoardRules.DirectionVector((int)d);
 
     public override void Invoke()
     {

@@ -12,16 +12,12 @@ public class BlockObject : Component
     /// <summary>The shader property the theme textures are set under.</summary>
     public const string MainTex = "_BaseMap";
 
-    public Block block = null!;
     public SceneObject? scrapObject;
     public bool forceDecoration;
     public bool playsSounds;
-    public bool hasScrap;
-    public int payload;
     public bool mirrored;
     public int myField = -1;
     public int myIndex = -1;
-    public bool invoked;
     /// <summary>The object's own sound player; only cells whose template says <see cref="playsSounds"/> have one.</summary>
     public AudioSource? audioSource;
 
@@ -30,11 +26,76 @@ public class BlockObject : Component
 
     BlockEntry? entry;
 
+    // The rules' state of this cell lives on the board; until the cell is laid into a field it
+    // keeps it in a board of one cell of its own (a cell shown on its own, in a preview or a test).
+    BoardField cells = new(1, 1, -1, -1);
+    int cell;
+    Block? record;
+
+    /// <summary>The board field this cell is part of, and its index there.</summary>
+    public BoardField Cells => cells;
+    public int CellIndex => cell;
+
+    /// <summary>
+    /// The cell's record. It follows the board: when the rules give the cell another kind, it
+    /// gets a record made on the spot and named after the kind.
+    /// </summary>
+    public Block block
+    {
+        get
+        {
+            if (record == null || !Matches(record)) record = FreshRecord(cells.kinds[cell], cells.special[cell]);
+            return record;
+        }
+        set
+        {
+            record = value;
+            cells.SetRecord(cell, value);
+        }
+    }
+
+    /// <summary>A plate still lies on this cell.</summary>
+    public bool hasScrap
+    {
+        get => cells.plates[cell];
+        set => cells.plates[cell] = value;
+    }
+
+    public int payload
+    {
+        get => cells.payload[cell];
+        set => cells.payload[cell] = value;
+    }
+
+    /// <summary>The cell has acted in this movement.</summary>
+    public bool invoked
+    {
+        get => cells.acted[cell];
+        set => cells.acted[cell] = value;
+    }
+
+    /// <summary>Lays the cell into a board field at an index: from now on it shows what the board holds there.</summary>
+    public void Link(BoardField field, int index)
+    {
+        cells = field;
+        cell = index;
+        record = null;
+    }
+
+    bool Matches(Block r) =>
+        r.type == cells.kinds[cell] && r.isSpecialBlock == cells.special[cell]
+        && (r is SpecialBlock { stopper: true }) == cells.stopperRecord[cell] && r.hasScrap == cells.plateKind[cell];
+
+    /// <summary>The record a cell gets when the rules change its kind: named after the kind, no stopper.</summary>
+    public static Block FreshRecord(Block.Type type, bool isSpecial) => isSpecial
+        ? new SpecialBlock { type = type, name = type.ToString() }
+        : new Block { type = type, name = type.ToString() };
+
     /// <summary>
     /// This cell as a path step. Entries never change, so paths share one per cell and kind; a
     /// cell that changes its kind gets a new one.
     /// </summary>
-    public BlockEntry Entry => entry != null && entry.type == block.type ? entry : entry = new BlockEntry(block.type, this);
+    public BlockEntry Entry => entry != null && entry.type == cells.kinds[cell] ? entry : entry = new BlockEntry(cells.kinds[cell], this);
 
     protected override void Start()
     {

@@ -29,17 +29,16 @@ public sealed class BrokenBlockObject : BlockObject
         base.Invoke();
         invoked = true;
         if (groundBlock != null && IsActiveAndEnabled) breaking = StartRoutine(Break(groundBlock.Transform));
-        LevelController.Instance?.ConvertBlock(myField, myIndex, Block.Type.EmptyBlock, false);
+        BoardRules.Break(Cells, CellIndex);
     }
 
     /// <summary>Cells behind the character stay broken; the field it is in and those ahead are whole again.</summary>
     public void Reset()
     {
         var level = LevelController.Instance;
-        if (level == null || myField < level.currentFieldIndex) return;
-        invoked = false;
+        if (level == null || myField < 0 || myField >= level.instantiatedFields.Count) return;
+        if (!BoardRules.Mend(level.Board, myField, myIndex)) return;
         StopRoutine(breaking);
-        level.ConvertBlock(myField, myIndex, Block.Type.BrokenBlock, true);
         if (groundBlock != null)
         {
             groundBlock.Transform.LocalPosition = Vector3.Zero;

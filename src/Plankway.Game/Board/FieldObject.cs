@@ -8,21 +8,54 @@ public sealed class FieldObject : Component
 {
     public Field field = null!;
     public BlockObject?[] runtimeField = Array.Empty<BlockObject?>();
-    public bool mirrored;
-    public bool hasGap;
-    public int gapSize;
-    public int builtBridges;
     public bool isLastField;
+
+    /// <summary>The field as the rules see it; the gap and its planks live there too.</summary>
+    public BoardField cells = new(0, 0, -1, -1);
+
+    public bool mirrored
+    {
+        get => cells.mirrored;
+        set => cells.mirrored = value;
+    }
+
+    public bool hasGap
+    {
+        get => cells.hasGap;
+        set => cells.hasGap = value;
+    }
+
+    public int gapSize
+    {
+        get => cells.gapSize;
+        set => cells.gapSize = value;
+    }
+
+    public int builtBridges
+    {
+        get => cells.builtBridges;
+        set => cells.builtBridges = value;
+    }
     public MultiplierBlock[] multiplierBlocks = Array.Empty<MultiplierBlock>();
 
-    public void Setup(Field template)
+    /// <summary>An empty field of the template's shape, for cells laid into it one by one.</summary>
+    public void Setup(Field template) => Setup(template, new BoardField(template) { mirrored = mirrored });
+
+    /// <summary>The field on a board field the field builder made.</summary>
+    public void Setup(Field template, BoardField built)
     {
         field = template;
+        var before = cells;
+        cells = built;
+        cells.hasGap = before.hasGap;
+        cells.gapSize = before.gapSize;
+        cells.builtBridges = before.builtBridges;
         runtimeField = new BlockObject?[template.fieldWidth * template.fieldHeight];
     }
 
     public void AddBlock(BlockObject obj, Block block, int index)
     {
+        obj.Link(cells, index);
         obj.block = block;
         runtimeField[index] = obj;
     }

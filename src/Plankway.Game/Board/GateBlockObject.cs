@@ -14,30 +14,39 @@ public sealed class GateBlockObject : BlockObject
     public Color[] colors = BlockEffects.DefaultPayloadColors();
     public float closedHeight = 1f;
     public float openHeight;
-    public bool open;
-    public Block.Type openType = Block.Type.GroundBlock;
-    public Block.Type closedType = Block.Type.BorderBlock;
+    public Block.Type openType = BoardRules.OpenGateKind;
+    public Block.Type closedType = BoardRules.ClosedGateKind;
     public AudioClip? gateBlockCloseSound;
     public AudioClip? gateBlockOpenSound;
 
     Routine? moving;
 
+    /// <summary>Whether the gate stands open; the board keeps it.</summary>
+    public bool open
+    {
+        get => Cells.gateOpen[CellIndex];
+        set => Cells.gateOpen[CellIndex] = value;
+    }
+
     public override void Set(int field, int index, bool hasScrap, bool mirrored)
     {
         base.Set(field, index, hasScrap, mirrored);
         if (gate != null) gate.LocalPosition = new Vector3(0, closedHeight, 0);
-        LevelController.Instance?.ConvertBlock(myField, myIndex, closedType, true);
+        Cells.gate[CellIndex] = true;
+        Cells.Convert(CellIndex, closedType, true);
         BlockEffects.Tint(renderer, colors, payload);
     }
 
     public override void Invoke() => invoked = true;
 
-    public void Toggle()
+    /// <summary>The rules turn the gate; the leaf and the sound follow.</summary>
+    public void Toggle() => Show(BoardRules.ToggleGate(Cells, CellIndex, openType, closedType));
+
+    /// <summary>Plays a gate the rules have just turned.</summary>
+    public void Show(bool isOpen)
     {
-        open = !open;
-        PlayOnce(open ? gateBlockOpenSound : gateBlockCloseSound);
-        MoveLeaf(open ? openHeight : closedHeight);
-        LevelController.Instance?.ConvertBlock(myField, myIndex, open ? openType : closedType, true);
+        PlayOnce(isOpen ? gateBlockOpenSound : gateBlockCloseSound);
+        MoveLeaf(isOpen ? openHeight : closedHeight);
     }
 
     void MoveLeaf(float height)

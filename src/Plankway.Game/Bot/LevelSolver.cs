@@ -4,12 +4,12 @@ using Plankway.Engine.Services;
 namespace Plankway.Game;
 
 /// <summary>
-/// Plays a built level by the real rules: every move goes through the character and the level
-/// controller as a swipe would, and the search tries the four directions from every board state
-/// it reaches, field by field. Plates never change where a slide goes, so a state that has
-/// taken a superset of another's plates in the same place, with the same gates and broken cells,
-/// makes the other one pointless. Within a field it keeps the way out that brings the most
-/// plates on, since the next field is the same whatever was done in this one.
+/// Plays a built level by the rules: every move is the swipe the character would make, played
+/// to its rest on a copy of the level's board, and the search tries the four directions from
+/// every board state it reaches, field by field. Plates never change where a slide goes, so a
+/// state that has taken a superset of another's plates in the same place, with the same gates
+/// and broken cells, makes the other one pointless. Within a field it keeps the way out that
+/// brings the most plates on, since the next field is the same whatever was done in this one.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -17,22 +17,22 @@ public sealed class LevelSolver
 
     /// <summary>Board states tried per field before the search settles for the best so far.</summary>
     public int StateLimit { get; set; } = 20000;
-    /// <summary>Physics steps a move may take; a longer one is an endless loop of arrows.</summary>
-    public int StepLimit { get; set; } = 600;
 
-    HeadlessLevel built = null!;
-    LevelController level = null!;
-    PlayerController player = null!;
+    BoardState world = null!;
+    SwipeChain chain = null!;
 
     public SolveResult Solve(HeadlessLevel level)
     {
-        built = level;
-        this.level = level.Level;
-        player = level.Player ?? level.AddPlayer();
+        var controller = level.Level;
         Analytics.Current = new SilentAnalytics();
+        world = controller.Board.Clone();
+        // The search counts from the plates carried, as it always has: the one plate a bridge
+        // grants before the first is counted is no part of any route it finds.
+        world.CountPlates(world.plates);
+        chain = new SwipeChain(controller.EndRunSteps);
 
-        var fields = this.level.instantiatedFields;
-        var result = new SolveResult { Fields = fields.Count, PlatesTotal = this.level.totalAmountOfScrap };
+        var fields = world.fields;
+        var result = new SolveResult { Fields = fields.Count, PlatesTotal = controller.totalAmountOfScrap };
         if (fields.Count == 0) return result;
         for (int i = 0; i < fields.Count; i++)
         {
@@ -45,62 +45,82 @@ public sealed class LevelSolver
                 result.StuckAt = i;
                 break;
             }
-            exit.Value.After.Restore(this.level, player, search.Cells, search.Fields);
+            exit.Value.After.Restore(this);
             result.Moves.AddRange(exit.Value.Moves);
             result.Joints.Add(new SolveResult.Joint(exit.Value.Brought, fields[i].gapSize));
-            if (player.won)
+            if (chain.Won)
             {
                 result.Won = true;
                 break;
             }
         }
-        Finish(result);
+        Finish(result, controller);
         return result;
     }
 
-    void Finish(SolveResult result)
+    void Finish(SolveResult result, LevelController level)
     {
         int left = 0;
-        foreach (var field in level.instantiatedFields)
-            foreach (var cell in field.runtimeField)
-                if (cell != null && cell.hasScrap) left++;
+        foreach (var field in world.fields) left += field.PlatesLeft();
         result.PlatesCollected = level.totalAmountOfScrap - left;
         if (!result.Won) return;
-        result.Result = level.amountOfScrapResult;
+        result.Result = world.platesAtEnd;
         result.EndRun = level.calculatedTotalOfScrap;
-        result.Chest = level.calculatedTotalOfScrap - level.amountOfScrapResult <= 0;
+        result.Chest = level.calculatedTotalOfScrap - world.platesAtEnd <= 0;
         // The win rule: the last block of the row the plates reached, or the whole row and the chest.
         result.Multiplier = result.Chest
             ? level.maxMultiplier
-            : 1 + 0.5f * ((level.amountOfScrapResult - level.endRestResult) / level.endStepSize);
+            : 1 + 0.5f * ((world.platesAtEnd - level.endRestResult) / level.endStepSize);
     }
 
-    /// <summary>One swipe, carried out and travelled to its end. False when it never comes to rest.</summary>
-    bool Move(Vector2Int direction)
+    /// <summary>
+    /// What a move can change: the character, and the field being played with the one a
+    /// crossing walks into. A move that walks back into an earlier field changes that one too,
+    /// and such a move is never taken, so restoring leaves the earlier fields as they are.
+    /// </summary>
+    sealed class Snapshot
     {
-        player.MovementCommand(direction, false);
-        for (int step = 0; step < StepLimit; step++)
+        readonly int first;
+        readonly BoardField[] fields;
+        readonly BoardState position = new();
+        readonly bool won;
+
+        public Snapshot(LevelSolver solver, int first, int count)
         {
-            if (IsIdle()) return true;
-            built.Host.Step(Time.FixedDeltaTime);
+            this.first = first;
+            fields = new BoardField[count];
+            for (int i = 0; i < count; i++) fields[i] = solver.world.fields[first + i].Clone();
+            position.CopyFrom(solver.world);
+            won = solver.chain.Won;
+            Plates = solver.world.plates;
         }
-        return IsIdle();
+
+        public int Plates { get; }
+
+        public void Restore(LevelSolver solver)
+        {
+            var world = solver.world;
+            for (int i = 0; i < fields.Length; i++) world.fields[first + i].CopyFrom(fields[i]);
+            world.fieldIndex = position.fieldIndex;
+            world.position = position.position;
+            world.bridgeField = position.bridgeField;
+            world.inBridgeOffset = position.inBridgeOffset;
+            world.onUnfinishedBridge = position.onUnfinishedBridge;
+            world.platesAtEnd = position.platesAtEnd;
+            world.CountPlates(position.plates);
+            solver.chain.Won = won;
+        }
     }
 
-    bool IsIdle() =>
-        player.waitingForInput && player.movementCommands.Count == 0 && !player.hardBlockInput
-        && (!player.blockInput || player.lost || player.won);
-
-    readonly record struct Exit(BoardSnapshot After, List<Vector2Int> Moves, int Value, int Brought);
+    readonly record struct Exit(Snapshot After, List<Vector2Int> Moves, int Value, int Brought);
 
     /// <summary>The search through one field, from the state the board is in when it starts.</summary>
     sealed class FieldSearch
     {
         readonly LevelSolver solver;
         readonly int index;
-        readonly FieldObject field;
-        readonly List<BlockObject> own = new();
-        readonly List<int> changing = new();
+        readonly int span;
+        readonly BoardField field;
         readonly Dictionary<ulong, List<(ulong[] Plates, int Carried)>> seen = new();
         readonly List<(int Parent, Vector2Int Move)> nodes = new();
 
@@ -108,25 +128,14 @@ public sealed class LevelSolver
         {
             this.solver = solver;
             this.index = index;
-            var all = solver.level.instantiatedFields;
-            field = all[index];
-            Fields.Add(field);
-            if (index + 1 < all.Count) Fields.Add(all[index + 1]);
-            foreach (var f in Fields)
-                foreach (var cell in f.runtimeField)
-                    if (cell != null) Cells.Add(cell);
-            foreach (var cell in field.runtimeField)
-            {
-                if (cell == null) continue;
-                if (cell is GateBlockObject or BrokenBlockObject) changing.Add(own.Count);
-                own.Add(cell);
-            }
+            span = index + 1 < solver.world.fields.Count ? 2 : 1;
+            field = solver.world.fields[index];
         }
 
-        public List<BlockObject> Cells { get; } = new();
-        public List<FieldObject> Fields { get; } = new();
         public int States { get; private set; }
         public bool Limited { get; private set; }
+
+        Snapshot Take() => new(solver, index, span);
 
         /// <summary>
         /// Best first: the state carrying the most plates is tried next (the shorter way on a tie),
@@ -135,13 +144,13 @@ public sealed class LevelSolver
         /// </summary>
         public Exit? Run()
         {
-            var level = solver.level;
-            var player = solver.player;
+            var world = solver.world;
+            var chain = solver.chain;
             Exit? best = null;
-            int everything = player.amountOfPlates + PlatesLeft();
-            var queue = new PriorityQueue<(BoardSnapshot State, int Node, int Depth), (int, int)>();
-            queue.Enqueue((BoardSnapshot.Take(level, player, Cells, Fields), -1, 0), (-player.amountOfPlates, 0));
-            Remember(player.amountOfPlates);
+            int everything = world.plates + field.PlatesLeft();
+            var queue = new PriorityQueue<(Snapshot State, int Node, int Depth), (int, int)>();
+            queue.Enqueue((Take(), -1, 0), (-world.plates, 0));
+            Remember(world.plates);
 
             while (queue.Count > 0)
             {
@@ -153,23 +162,23 @@ public sealed class LevelSolver
                 var (state, node, depth) = queue.Dequeue();
                 foreach (var direction in Directions)
                 {
-                    state.Restore(level, player, Cells, Fields);
-                    int platesBefore = PlatesLeft();
+                    state.Restore(solver);
+                    int platesBefore = field.PlatesLeft();
                     States++;
-                    if (!solver.Move(direction) || player.lost || level.currentFieldIndex < index) continue;
+                    if (!chain.Swipe(world, direction) || chain.Lost || world.fieldIndex < index) continue;
                     int next = nodes.Count;
                     nodes.Add((node, direction));
-                    if (player.won || level.currentFieldIndex > index)
+                    if (chain.Won || world.fieldIndex > index)
                     {
-                        int value = player.won ? level.amountOfScrapResult : player.amountOfPlates;
-                        int brought = state.Plates + platesBefore - PlatesLeft();
+                        int value = chain.Won ? world.platesAtEnd : world.plates;
+                        int brought = state.Plates + platesBefore - field.PlatesLeft();
                         if (best == null || value > best.Value.Value)
-                            best = new Exit(BoardSnapshot.Take(level, player, Cells, Fields), MovesTo(next), value, brought);
+                            best = new Exit(Take(), MovesTo(next), value, brought);
                         if (brought >= everything) return best;
                         continue;
                     }
-                    if (Remember(player.amountOfPlates))
-                        queue.Enqueue((BoardSnapshot.Take(level, player, Cells, Fields), next, depth + 1), (-player.amountOfPlates, depth + 1));
+                    if (Remember(world.plates))
+                        queue.Enqueue((Take(), next, depth + 1), (-world.plates, depth + 1));
                 }
             }
             return best;
@@ -178,17 +187,18 @@ public sealed class LevelSolver
         /// <summary>Records the board as reached; false when an earlier state was as good in the same place.</summary>
         bool Remember(int carried)
         {
-            var level = solver.level;
+            var world = solver.world;
             ulong key = 14695981039346656037UL;
-            Mix(ref key, level.currentPlayerPosition);
-            Mix(ref key, level.onUnfinishedBridge ? 1 : 0);
-            Mix(ref key, level.inBridgeOffset);
+            Mix(ref key, world.position);
+            Mix(ref key, world.onUnfinishedBridge ? 1 : 0);
+            Mix(ref key, world.inBridgeOffset);
             Mix(ref key, field.builtBridges);
-            foreach (int c in changing) Mix(ref key, (int)own[c].block.type);
+            // Only gates and broken cells ever change their kind.
+            foreach (var kind in field.kinds) Mix(ref key, (int)kind);
 
-            var plates = new ulong[(own.Count + 63) / 64];
-            for (int i = 0; i < own.Count; i++)
-                if (own[i].hasScrap) plates[i >> 6] |= 1UL << (i & 63);
+            var plates = new ulong[(field.Length + 63) / 64];
+            for (int i = 0; i < field.Length; i++)
+                if (field.plates[i]) plates[i >> 6] |= 1UL << (i & 63);
 
             if (!seen.TryGetValue(key, out var list)) seen[key] = list = new();
             foreach (var (other, otherCarried) in list)
@@ -210,14 +220,6 @@ public sealed class LevelSolver
             {
                 hash = (hash ^ (uint)value) * 1099511628211UL;
             }
-        }
-
-        int PlatesLeft()
-        {
-            int n = 0;
-            foreach (var cell in own)
-                if (cell.hasScrap) n++;
-            return n;
         }
 
         List<Vector2Int> MovesTo(int node)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Plankway.Engine;
 
@@ -10,6 +11,7 @@ namespace Plankway.Game;
 /// </summary>
 public static class StaticEventCensus
 {
+    [RequiresUnreferencedCode("Walks every type's static fields: a check for tests and benchmarks, never called by the shipped game.")]
     public static SortedDictionary<string, int> Take()
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);

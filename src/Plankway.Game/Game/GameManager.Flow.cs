@@ -54,7 +54,7 @@ public sealed partial class GameManager : Component, IGameManager
         Log.Info("Locale was null, set to: " + Localization.English);
     }
 
-    /// <summary>The creation steps after the instance is published, before the back-end starts.</summary>
+    /// <summary>The creation steps: the instance is published, then the back-end starts.</summary>
     void SubscribeFlow()
     {
         IGameManager.Instance = this;

@@ -9,10 +9,11 @@ namespace Plankway.Game;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    static GameManager() => GameHost.OnReset += () => Instance = null;
-
-    /// <summary>The running game manager; null before it is created and after it is destroyed.</summary>
-    public static GameManager? Instance { get; private set; }
+    /// <summary>
+    /// The running game manager; null before it is created and after it is destroyed. It is the
+    /// one published as <see cref="IGameManager.Instance"/>, so the two never disagree.
+    /// </summary>
+    public static GameManager? Instance => IGameManager.Instance as GameManager;
 
     /// <summary>The shops of the start scene; their lists are the game's skins and themes.</summary>
     public SkinSelection? skinSelection;
@@ -27,7 +28,6 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         SelectEnglishIfNoLanguage();
-        Instance = this;
         SubscribeFlow();
         BackendInitialization();
     }
@@ -36,6 +36,5 @@ public sealed partial class GameManager : Component
     {
         UnsubscribeMessaging();
         UnsubscribeFlow();
-        if (Instance == this) Instance = null;
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class LevelController
         if (bridge == null) return;
         var position = bridge.GetExitWorldPosition() + new Vector3(0, 0.5f, bridge.builtBridges + 2);
         bridgeBlock?.Instantiate(levelContainer, position, Quaternion.Identity);
-        bridge.builtBridges++;
+        BoardRules.LayPlank(Board);
         if (bridge.isLastField) bridge.CheckMultiplierBlocks();
     }
 

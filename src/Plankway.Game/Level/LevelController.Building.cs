@@ -22,8 +22,8 @@ public sealed partial class LevelController
         var fieldObject = new SceneObject(field.name, levelContainer);
         fieldObject.Transform.Position = new Vector3(0, 0, currentBuildFieldOffset);
         var runtime = fieldObject.AddComponent<FieldObject>();
-        runtime.mirrored = mirrored;
-        runtime.Setup(field);
+        var records = new Block?[field.fieldWidth * field.fieldHeight];
+        runtime.Setup(field, BoardField.Build(field, RecordWithObject, mirrored, records));
         instantiatedFields.Add(runtime);
 
         int w = field.fieldWidth;
@@ -31,19 +31,25 @@ public sealed partial class LevelController
         int half = w / 2;
         for (int r = 0; r < h; r++)
             for (int i = 0; i < w; i++)
-                BuildCell(runtime, field, mirrored, r, i, half);
+                BuildCell(runtime, field, records, mirrored, r, i, half);
 
         currentXOffset += runtime.GetXOffset(true, false);
         currentBuildFieldOffset += h;
         return runtime;
     }
 
-    void BuildCell(FieldObject runtime, Field field, bool mirrored, int r, int i, int half)
+    /// <summary>The catalogue record of a kind when it builds an object; a kind without one leaves open water.</summary>
+    Block? RecordWithObject(Block.Type type)
     {
-        int w = field.fieldWidth;
-        int runtimeIndex = r * w + i;
-        int templateIndex = mirrored ? (r + 1) * w - 1 - i : runtimeIndex;
-        var block = GetBlockByType(field.field[templateIndex]);
+        var block = GetBlockByType(type);
+        return block?.objectReference == null ? null : block;
+    }
+
+    /// <summary>The object of one cell the field builder laid out, linked to its place on the board.</summary>
+    void BuildCell(FieldObject runtime, Field field, Block?[] records, bool mirrored, int r, int i, int half)
+    {
+        int runtimeIndex = r * field.fieldWidth + i;
+        var block = records[runtimeIndex];
         if (block?.objectReference == null) return;
 
         var template = isBonusLevel && goldBlock != null && block.type is Block.Type.TileBlock or Block.Type.EntryBlock or Block.Type.ExitBlock
@@ -61,13 +67,6 @@ public sealed partial class LevelController
             currentPlayerPosition = runtimeIndex;
             playerSpawnPosition = instance.Transform.Position;
         }
-        if (block.isSpecialBlock)
-            foreach (var p in field.payloads)
-                if (p.field == templateIndex)
-                {
-                    cell.payload = p.value;
-                    break;
-                }
         cell.Set(currentlyLoadedField, runtimeIndex, block.hasScrap, mirrored);
     }
 

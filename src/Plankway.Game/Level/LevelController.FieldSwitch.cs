@@ -13,46 +13,35 @@ public sealed partial class LevelController
     /// </summary>
     public (bool won, int bridged) GoToNextField(bool teleportPlayer, int collectsScrapOnTheWay)
     {
-        var bridge = currentBridgeField ?? CurrentField;
-        int available = AmountOfScrap + collectsScrapOnTheWay + bridge.builtBridges;
-        bool fallsShort = available < bridge.gapSize && bridge.gapSize != bridge.builtBridges;
-        int bridged = fallsShort ? available : bridge.gapSize;
-
-        if (currentFieldIndex + 1 == fields.Count)
-        {
-            amountOfScrapResult = AmountOfScrap + collectsScrapOnTheWay;
-            var player = PlayerController.Instance;
-            if (player != null)
-            {
-                player.Win();
-                player.BlockInput(false);
-            }
-            CameraController.Instance?.SetFOV(minZoom.Y);
-            return (true, bridged);
-        }
-        if (fallsShort) return (false, bridged);
-
-        CameraController.Instance?.AddXOffset(CurrentField.GetXOffset(true, false));
-        currentFieldIndex++;
-        var next = CurrentField;
-        currentPlayerPosition = next.field.entrancePosition;
-        ZoomByFieldWidth();
-        if (teleportPlayer)
-            PlayerController.Instance?.SetPosition(next.GetEntranceWorldPosition(), next.GetBlockAtIndex(currentPlayerPosition), true);
-        Analytics.Current.ProgressionEvent(ProgressionStatus.Undefined,
-            string.Create(CultureInfo.InvariantCulture, $"{ProgressionName}:Field {currentFieldIndex}"));
-        return (false, bridged);
+        var result = BoardRules.GoToNextField(Board, collectsScrapOnTheWay, effectBuffer);
+        PlayEffects(effectBuffer, teleportPlayer);
+        effectBuffer.Clear();
+        return result;
     }
 
     public void GoToPreviousField(bool teleportPlayer)
     {
-        if (currentFieldIndex - 1 < 0) return;
-        currentFieldIndex--;
-        var field = CurrentField;
-        currentPlayerPosition = field.field.exitPosition;
+        BoardRules.GoToPreviousField(Board, effectBuffer);
+        PlayEffects(effectBuffer, teleportPlayer);
+        effectBuffer.Clear();
+    }
+
+    void EnterField(int index, bool teleportPlayer)
+    {
+        var next = GetField(index);
         ZoomByFieldWidth();
         if (teleportPlayer)
-            PlayerController.Instance?.SetPosition(field.GetExitWorldPosition(), field.GetBlockAtIndex(currentPlayerPosition), true);
+            PlayerController.Instance?.SetPosition(next.GetEntranceWorldPosition(), next.GetBlockAtIndex(next.field.entrancePosition), true);
+        Analytics.Current.ProgressionEvent(ProgressionStatus.Undefined,
+            string.Create(CultureInfo.InvariantCulture, $"{ProgressionName}:Field {index}"));
+    }
+
+    void ReturnToField(int index, bool teleportPlayer)
+    {
+        var field = GetField(index);
+        ZoomByFieldWidth();
+        if (teleportPlayer)
+            PlayerController.Instance?.SetPosition(field.GetExitWorldPosition(), field.GetBlockAtIndex(field.field.exitPosition), true);
         CameraController.Instance?.AddXOffset(field.GetXOffset(false, false));
     }
 
@@ -74,7 +63,7 @@ public sealed partial class LevelController
     public static string ProgressionName =>
         string.Create(CultureInfo.InvariantCulture, $"Level {SaveState.Current.currentLevel + 1}");
 
-    void SendFieldEnteredEvent() =>
+    void SendFieldEnteredEvent(int index) =>
         Analytics.Current.ProgressionEvent(ProgressionStatus.Undefined, ProgressionName,
-            string.Create(CultureInfo.InvariantCulture, $"Field {currentFieldIndex}: {CurrentField.SceneObject.Name}"));
+            string.Create(CultureInfo.InvariantCulture, $"Field {index}: {GetField(index).SceneObject.Name}"));
 }

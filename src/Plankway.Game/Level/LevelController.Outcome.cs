@@ -31,12 +31,15 @@ public sealed partial class LevelController
     public int collectedTiles;
     public int earnedGold;
 
-    /// <summary>Plays the plate sound at the pitch of the stack so far, then shows the new count.</summary>
+    /// <summary>
+    /// The character now carries <paramref name="count"/> plates. The board keeps the count;
+    /// the plate sound plays at the pitch of the stack so far and the counter shows the new one.
+    /// </summary>
     public void SetTileCounter(int count)
     {
         PlayPlateSound(AmountOfScrap);
         int old = AmountOfScrap;
-        AmountOfScrap = count;
+        board.CountPlates(count);
         if (tileCounterText != null)
         {
             tileCounterText.Content = count.ToString("000", CultureInfo.InvariantCulture);

@@ -108,7 +108,7 @@ public sealed partial class LevelController
         {
             manager.SetAudioMixer(soundAudioSource?.OutputGroup?.Mixer);
             manager.SetMusicVolume(menuMusicVolume);
-            manager.PlayMusic(LevelSounds.Get(currentThemeContainer?.music));
+            PlayMusicWhenMade(manager, currentThemeContainer?.music);
         }
         // With a game manager the order may still be on its way: the generator waits for it, or
         // a late order would leave it on a seed drawn at random while the gaps use the level's.
@@ -202,5 +202,22 @@ public sealed partial class LevelController
         character.ApplySkin(defaultSkin);
         SaveState.AddSkin(defaultSkin);
         SaveState.Save();
+    }
+
+    /// <summary>
+    /// The theme's music starts as soon as it is made; made on a worker (the window's case),
+    /// the level goes on building meanwhile instead of waiting a hundred milliseconds for it.
+    /// </summary>
+    void PlayMusicWhenMade(IGameManager manager, string? key)
+    {
+        var making = string.IsNullOrEmpty(key) ? null : Engine.Audio.Synthesis.SoundAssets.MakeInBackground(key);
+        if (making == null) manager.PlayMusic(LevelSounds.Get(key));
+        else StartRoutine(PlayMusicAfter(manager, key!, making));
+    }
+
+    static IEnumerator PlayMusicAfter(IGameManager manager, string key, Task making)
+    {
+        yield return Wait.Until(() => making.IsCompleted);
+        manager.PlayMusic(LevelSounds.Get(key));
     }
 }

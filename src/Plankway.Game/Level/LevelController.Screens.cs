@@ -88,9 +88,9 @@ public sealed partial class LevelController
     {
         PlaySound(reviveSound);
         var character = PlayerController.Instance;
-        if (character != null) character.lost = false;
+        character?.Revived();
         var field = CurrentField;
-        currentPlayerPosition = RevivePosition(field.field);
+        currentPlayerPosition = RevivePosition(field);
         character?.SetPosition(field.GetWorldPositionAtIndex(currentPlayerPosition), null, false);
         ToggleFailScreen(false);
         RaiseRevive();
@@ -116,8 +116,8 @@ public sealed partial class LevelController
     {
         var character = PlayerController.Instance;
         if (character == null) return;
-        character.blockInput = !on;
-        character.hardBlockInput = !on;
+        if (on) character.UnblockInput();
+        else character.BlockInput(true);
     }
 
     readonly AudioClipExt buttonTapSound = new(LevelSounds.ButtonTapSound);

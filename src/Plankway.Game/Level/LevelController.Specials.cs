@@ -15,17 +15,7 @@ public sealed partial class LevelController
     public void TeleportPlayer(int teleporterID)
     {
         var field = CurrentField;
-        int target = -1;
-        for (int i = 0; i < field.runtimeField.Length; i++)
-        {
-            var cell = field.runtimeField[i];
-            if (cell != null && cell.block.isSpecialBlock && cell.block.type == Block.Type.PortalBlock
-                && cell.payload == teleporterID && i != currentPlayerPosition)
-            {
-                target = i;
-                break;
-            }
-        }
+        int target = BoardRules.PortalTarget(field.cells, currentPlayerPosition, teleporterID);
         if (target < 0) return;
 
         currentPlayerPosition = target;
@@ -76,33 +66,9 @@ public sealed partial class LevelController
     /// </summary>
     public void JumpPlayer(Vector2Int direction)
     {
-        GetMaxBlocksInDirection(direction, out int max, out int multiply, out int dir);
-        int step = dir * multiply;
-        if (max < 1) return;
-
         var field = CurrentField;
-        int candidate = -1;
-        int target = -1;
-        int height = 0;
-        for (int i = 1; i <= max; i++)
-        {
-            int index = currentPlayerPosition + i * step;
-            var kind = KindOf(field.runtimeField[index]);
-            if (kind == Block.Type.BorderBlock) continue;
-            if (kind == Block.Type.LandingBlock)
-            {
-                height++;
-                if (index >= 1) target = index;
-                break;
-            }
-            if (kind != Block.Type.EmptyBlock && candidate < 0)
-            {
-                candidate = index;
-                height++;
-            }
-        }
-        if (target < 0) target = candidate;
-        if (target < 1) return;
+        int target = BoardRules.JumpTarget(field.cells, currentPlayerPosition, direction, out int height);
+        if (target < 0) return;
 
         currentPlayerPosition = target;
         var player = PlayerController.Instance;
@@ -134,21 +100,19 @@ public sealed partial class LevelController
     /// <summary>Keys work only the gates of the field the board is on.</summary>
     public void ToggleGates(int gateID)
     {
-        foreach (var cell in CurrentField.runtimeField)
-            if (cell is GateBlockObject gate && cell.block.isSpecialBlock && cell.payload == gateID)
+        var field = CurrentField;
+        for (int i = 0; i < field.runtimeField.Length; i++)
+            if (BoardRules.IsGateOf(field.cells, i, gateID) && field.runtimeField[i] is GateBlockObject gate)
                 gate.Toggle();
     }
 
     /// <summary>
-    /// Gives a cell a new kind for the movement rules; the cell's object stays as it is. The
-    /// record is made on the spot and named after the kind.
+    /// Gives a cell a new kind for the movement rules; the cell's object stays as it is, and
+    /// its record follows the board.
     /// </summary>
     public void ConvertBlock(int field, int index, Block.Type type, bool isSpecial)
     {
-        Block record = isSpecial
-            ? new SpecialBlock { type = type, name = type.ToString() }
-            : new Block { type = type, name = type.ToString() };
         var cell = GetField(field).runtimeField[index];
-        if (cell != null) cell.block = record;
+        if (cell != null) cell.Cells.Convert(cell.CellIndex, type, isSpecial);
     }
 }

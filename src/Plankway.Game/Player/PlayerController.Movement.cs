@@ -55,9 +55,8 @@ public sealed partial class PlayerController
         float fraction = 1f / length;
         float convertedSpeed = speed / length;
         var last = steps[length - 1].instantiatedBlock;
-        bool lastIsSpecial = last != null && (last.block.isSpecialBlock || last.block is SpecialBlock { stopper: true });
-        var bridge = level.currentBridgeField;
-        bool bridgeDone = bridge == null || bridge.gapSize == bridge.builtBridges;
+        bool lastIsSpecial = last != null && last.Cells.ActsAtEnd(last.CellIndex);
+        bool bridgeDone = BoardRules.BridgeDone(level.Board);
         int usablePlates = amountOfPlates + scrapOnTheWay;
         int nextStep = 0;
 
@@ -80,11 +79,7 @@ public sealed partial class PlayerController
             if (t >= 1f) break;
         }
 
-        if (last != null && last.block.hasScrap && last.hasScrap)
-        {
-            last.hasScrap = false;
-            StackPlate(last.scrapObject);
-        }
+        if (last != null && last.Cells.TakePlate(last.CellIndex)) StackPlate(last.scrapObject);
         Transform.Position = target;
         waitingForInput = true;
         if (lastIsSpecial) last!.Invoke();
@@ -112,33 +107,27 @@ public sealed partial class PlayerController
 
     void HandleStep(BlockEntry step, bool isLast, LevelController level, bool bridgeDone, ref int usablePlates)
     {
-        if (step.type == Block.Type.Filler) return;
-        if (step.type == Block.Type.Bridge)
+        var cell = step.instantiatedBlock;
+        var reached = BoardRules.ReachStep(cell?.Cells, cell?.CellIndex ?? -1, step.type, isLast, bridgeDone, ref usablePlates);
+        if (step.type is Block.Type.Filler or Block.Type.Bridge)
         {
-            if (bridgeDone || usablePlates <= 0) return;
-            usablePlates--;
+            if ((reached & BoardRules.Reached.Plank) == 0) return;
             level.BuildCurrentBridge();
             Vibrate(50, 128, Plankway.Engine.Services.VibrationStrength.Light);
-            // Past the last exit every plank counts toward the score instead of using it up.
-            if (won)
-            {
-                AddPlateCounter();
-                RemovePlate(false);
-            }
-            else RemovePlate(true);
+            // The plank comes off the stack; past the last exit it counts toward the score.
+            ShiftStack(-1);
+            level.SetTileCounter(BoardRules.PlatesAfterPlank(amountOfPlates, won));
             return;
         }
-        var cell = step.instantiatedBlock;
-        if (cell != null && cell.block.hasScrap && cell.hasScrap)
+        if ((reached & BoardRules.Reached.Plate) != 0)
         {
             // The plate's own sound covers the swish for this cell.
             if (moveTravelSound != null) moveTravelSound.Mute = true;
-            cell.hasScrap = false;
-            StackPlate(cell.scrapObject);
+            StackPlate(cell!.scrapObject);
         }
         // Every other cell swishes, also one that has no object (open water).
         else if (moveTravelSound != null) moveTravelSound.Mute = false;
-        if (cell != null && cell.block.isSpecialBlock && !isLast) cell.Invoke();
+        if ((reached & BoardRules.Reached.Acts) != 0) cell!.Invoke();
     }
 
     void ReachChest(LevelController level)

@@ -26,18 +26,13 @@ public sealed partial class PlayerController
         AddPlateCounter();
     }
 
-    public void AddPlateCounter()
-    {
-        amountOfPlates++;
-        LevelController.Instance?.SetTileCounter(amountOfPlates);
-    }
+    /// <summary>One plate more on the counter; the level's board keeps the count.</summary>
+    public void AddPlateCounter() => LevelController.Instance?.SetTileCounter(amountOfPlates + 1);
 
     public void RemovePlate(bool count)
     {
         ShiftStack(-1);
-        if (!count) return;
-        amountOfPlates--;
-        LevelController.Instance?.SetTileCounter(amountOfPlates);
+        if (count) LevelController.Instance?.SetTileCounter(amountOfPlates - 1);
     }
 
     void ShiftStack(int plates)

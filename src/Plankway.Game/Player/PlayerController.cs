@@ -55,12 +55,14 @@ public sealed partial class PlayerController : Component
     public AudioClipExt landWaterSound = new("sounds/splash");
     public AudioClipExt chestBumpSound = new("sounds/chest_bump");
     public ILoopingSound? moveTravelSound;
-    public int amountOfPlates;
-    public bool blockInput;
-    public bool hardBlockInput;
+    /// <summary>Queued commands wait; only <see cref="BlockInput"/> and <see cref="UnblockInput"/> change it.</summary>
+    public bool blockInput { get; private set; }
+    /// <summary>The frame update stops altogether; only <see cref="BlockInput"/> and <see cref="UnblockInput"/> change it.</summary>
+    public bool hardBlockInput { get; private set; }
     public bool initTouch;
     public Controls.Input input = Controls.Input.GetInputHandler();
-    public bool lost;
+    /// <summary>The path ended in the water; <see cref="MarkLost"/> and <see cref="Revived"/> change it.</summary>
+    public bool lost { get; private set; }
     public readonly Queue<Vector2Int> movementCommands = new();
     public Routine? movementRoutine;
     public Vector2Int movementDirection;
@@ -68,7 +70,11 @@ public sealed partial class PlayerController : Component
     public Vector2Int previousCommand;
     public bool skinIsApplied;
     public Vector2 touchDownPosition;
-    public bool won;
+    /// <summary>The character slid out of the last exit; <see cref="Win"/> sets it.</summary>
+    public bool won { get; private set; }
+
+    /// <summary>Plates the character carries. The level's board counts them; without a level there are none.</summary>
+    public int amountOfPlates => LevelController.Instance?.Plates ?? 0;
 
     /// <summary>
     /// Turned toward the camera until the first move, so a level opens with the character's
@@ -136,16 +142,18 @@ public sealed partial class PlayerController : Component
         hardBlockInput = false;
     }
 
+    /// <summary>The rules found the path ends in the water.</summary>
+    public void MarkLost() => lost = true;
+
+    /// <summary>Back on the board after a revive.</summary>
+    public void Revived() => lost = false;
+
     /// <summary>Puts the character down somewhere, taking the plate there and, if asked, letting the cell act.</summary>
     public void SetPosition(Vector3 position, BlockObject? onBlock, bool invokeSpecial)
     {
         Transform.Position = position;
         if (onBlock == null) return;
-        if (onBlock.hasScrap)
-        {
-            onBlock.hasScrap = false;
-            StackPlate(onBlock.scrapObject);
-        }
+        if (onBlock.Cells.PickUp(onBlock.CellIndex)) StackPlate(onBlock.scrapObject);
         if (invokeSpecial && onBlock.block.isSpecialBlock) onBlock.Invoke();
     }
 

@@ -65,11 +65,9 @@ public sealed class PauseMenu : Component
         if (music != null && musicBefore >= 0f) music.FadeVolume(musicBefore, DuckSeconds);
         musicBefore = -1f;
         var player = PlayerController.Instance;
-        if (player != null)
-        {
-            player.blockInput = blockBefore;
-            player.hardBlockInput = hardBlockBefore;
-        }
+        // The character's input blocks change only through its own methods.
+        if (player != null && (blockBefore || hardBlockBefore)) player.BlockInput(hardBlockBefore);
+        else player?.UnblockInput();
         SceneObject.SetActive(false);
     }
 

@@ -86,7 +86,7 @@ public class CrossingTests
         var board = TwoFields(",~", 5);
         board.SetPlates(2);
         Assert.Equal("~", TestBoard.Kinds(board.Resolve(Vector2Int.Up)));
-        board.Player.lost = false;
+        board.Player.Revived();
         board.PlaceAt(0, 11);
         board.Resolve(Vector2Int.Up);
         Assert.Equal("==X,~", TestBoard.Kinds(board.Resolve(Vector2Int.Down)));

@@ -154,7 +154,7 @@ public sealed class RewardFlowTests
         Assert.False(run.Player.lost);
         Assert.False(run.Level.failCanvas!.ActiveSelf);
         // The start field has no entrance: the character is back on its start cell.
-        Assert.Equal(Block.Type.StartBlock, run.Level.CurrentField.field.field[run.Level.currentPlayerPosition]);
+        Assert.Equal(Block.Type.StartBlock, run.Level.CurrentField.runtimeField[run.Level.currentPlayerPosition]!.block.type);
         Assert.Equal(times, run.Analytics.Events.Count(e => e.ToString().Contains("RevivePanel:Completed", StringComparison.Ordinal)));
     }
 

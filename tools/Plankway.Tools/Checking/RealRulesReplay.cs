@@ -77,20 +77,13 @@ public static class RealRulesReplay
             level.bridgeBlock = new ObjectTemplate("plank", parent => new SceneObject("plank", parent));
             new SceneObject("Camera").AddComponent<CameraController>();
 
-            var fields = new List<Field>();
-            if (!template.isStartField) fields.Add(Doorstep());
-            fields.Add(template);
-            var spawn = Vector3.Zero;
-            int z = 0;
-            for (int i = 0; i < fields.Count; i++)
-            {
-                BuildField(level, catalogue, fields[i], i, z, ref spawn);
-                z += fields[i].fieldHeight;
-            }
+            level.allBlocks.AddRange(catalogue);
+            if (!template.isStartField) BuildField(level, TemplateSolver.Doorstep);
+            BuildField(level, template);
             level.currentBridgeField = level.instantiatedFields[0];
 
             var playerObject = new SceneObject("Player");
-            playerObject.Transform.Position = spawn;
+            playerObject.Transform.Position = level.playerSpawnPosition;
             var player = playerObject.AddComponent<PlayerController>();
             player.stackBlock = new SceneObject("Stack", playerObject.Transform).Transform;
             player.playerVisualObject = new SceneObject("Visual", playerObject.Transform);
@@ -100,45 +93,12 @@ public static class RealRulesReplay
             return board;
         }
 
-        /// <summary>A start cell right below an exit, with no gap: one swipe up walks into the template.</summary>
-        static Field Doorstep() => new()
+        /// <summary>The game's own field builder, with no gap after the field.</summary>
+        static void BuildField(LevelController level, Field template)
         {
-            name = "doorstep",
-            field = new[] { Block.Type.BorderBlock, Block.Type.ExitBlock, Block.Type.BorderBlock, Block.Type.BorderBlock, Block.Type.StartBlock, Block.Type.BorderBlock },
-            fieldWidth = 3,
-            fieldHeight = 2,
-            isStartField = true,
-            exitPosition = 1,
-        };
-
-        static void BuildField(LevelController level, IReadOnlyList<Block> catalogue, Field template, int fieldIndex, int z, ref Vector3 spawn)
-        {
-            var fieldObject = new SceneObject(template.name, level.levelContainer);
-            fieldObject.Transform.Position = new Vector3(0, 0, z);
-            var field = fieldObject.AddComponent<FieldObject>();
-            field.Setup(template);
-            level.instantiatedFields.Add(field);
             level.fields.Add(template);
-            int w = template.fieldWidth, h = template.fieldHeight;
-            for (int r = 0; r < h; r++)
-                for (int c = 0; c < w; c++)
-                {
-                    int index = r * w + c;
-                    var block = catalogue.FirstOrDefault(b => b.type == template.field[index]);
-                    if (block?.objectReference == null) continue;
-                    var parent = block.type == Block.Type.BrokenBlock ? level.dynamicContainer : fieldObject.Transform;
-                    var position = new Vector3(c - w / 2, 0, z + h - r);
-                    var obj = block.objectReference.Instantiate(parent, position, Quaternion.Identity);
-                    var cell = obj.GetComponent<BlockObject>()!;
-                    field.AddBlock(cell, block, index);
-                    if (block.type == Block.Type.StartBlock)
-                    {
-                        level.currentPlayerPosition = index;
-                        spawn = position;
-                    }
-                    if (block.isSpecialBlock) cell.payload = template.GetPayloadOfField(index);
-                    cell.Set(fieldIndex, index, block.hasScrap, false);
-                }
+            level.BuildField(template, false);
+            level.currentlyLoadedField++;
         }
 
         public void Swipe(Vector2Int direction)

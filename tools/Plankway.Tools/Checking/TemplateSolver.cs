@@ -4,15 +4,14 @@ using Plankway.Game;
 namespace Plankway.Tools.Checking;
 
 /// <summary>
-/// An exact search over one template, on the same movement rules as the board: slides that end
-/// before borders, on stoppers and in holes; arrows that push on, portals, jumps onto landing
-/// blocks, keys that toggle their gates and repeat the move, broken cells that turn to water
-/// behind the character. A state is the character's cell, which broken cells are gone, which
-/// gate colours are open and which plates are taken; a move is one swipe with everything it
-/// sets off. Moves that fall, leave by the entrance or never come to rest are not taken.
-/// The search is best-first by plates taken and drops a state when one at the same cell and
-/// board holds a superset of its plates, so it explores every distinct situation once; it
-/// stops at the first route that reaches the exit with the plates needed.
+/// An exact search over one template, played with the game's own rules on a board of the
+/// template behind a one-cell doorstep (so that leaving by the entrance can be told). A state is
+/// the character's cell, which broken cells are gone, which gate colours are open and which
+/// plates are taken; a move is one swipe with everything it sets off. Moves that fall, leave by
+/// the entrance or never come to rest are not taken. The search is best-first by plates taken
+/// and drops a state when one at the same cell and board holds a superset of its plates, so it
+/// explores every distinct situation once; it stops at the first route that reaches the exit
+/// with the plates needed.
 /// </summary>
 public sealed class TemplateSolver
 {
@@ -24,40 +23,61 @@ public sealed class TemplateSolver
         public bool ExitReachable => BestAtExit >= 0;
     }
 
-    const int MaxChain = 64;
     public const int DefaultBudget = 400_000;
 
     static readonly Vector2Int[] Directions = { Vector2Int.Up, Vector2Int.Right, Vector2Int.Down, Vector2Int.Left };
 
+    // The template is the second field of the board, behind the doorstep.
+    const int At = 1;
+
     readonly Field field;
-    readonly Func<Block.Type, KindInfo> kinds;
-    readonly int w, h;
     readonly int[] plateBit;     // cell → bit in the plate set, or −1
     readonly int[] brokenBit;    // cell → bit in the broken set, or −1
-    readonly int[] payload;
+    readonly BoardState start;
+    readonly BoardState work;
+    readonly SwipeChain chain = new(0);
 
     public TemplateSolver(Field field, Func<Block.Type, KindInfo> kinds)
     {
         this.field = field;
-        this.kinds = kinds;
-        w = field.fieldWidth;
-        h = field.fieldHeight;
         int n = field.field.Length;
         plateBit = new int[n];
         brokenBit = new int[n];
-        payload = new int[n];
         int plates = 0, broken = 0;
         for (int i = 0; i < n; i++)
         {
             var kind = field.field[i];
             plateBit[i] = kinds(kind).HasScrap ? plates++ : -1;
             brokenBit[i] = kind == Block.Type.BrokenBlock ? broken++ : -1;
-            payload[i] = field.GetPayloadOfField(i);
         }
         PlateCount = plates;
         if (plates > 128) throw new ArgumentException($"{field.name} has {plates} plate cells; the solver tracks at most 128.");
         if (broken > 64) throw new ArgumentException($"{field.name} has {broken} broken cells; the solver tracks at most 64.");
+
+        Block RecordOf(Block.Type kind)
+        {
+            var info = kinds(kind);
+            return info.Special
+                ? new SpecialBlock { type = kind, name = kind.ToString(), stopper = info.Stopper, hasScrap = info.HasScrap }
+                : new Block { type = kind, name = kind.ToString(), hasScrap = info.HasScrap };
+        }
+        start = new BoardState();
+        start.fields.Add(BoardField.Build(Doorstep, RecordOf, false));
+        start.fields.Add(BoardField.Build(field, RecordOf, false));
+        start.CountPlates(0);
+        work = start.Clone();
     }
+
+    /// <summary>A start cell right below an exit, with no gap: one swipe up walks in over the entrance.</summary>
+    public static readonly Field Doorstep = new()
+    {
+        name = "doorstep",
+        field = new[] { Block.Type.BorderBlock, Block.Type.ExitBlock, Block.Type.BorderBlock, Block.Type.BorderBlock, Block.Type.StartBlock, Block.Type.BorderBlock },
+        fieldWidth = 3,
+        fieldHeight = 2,
+        isStartField = true,
+        exitPosition = 1,
+    };
 
     public int PlateCount { get; }
 
@@ -79,8 +99,8 @@ public sealed class TemplateSolver
         state = default;
         if (field.isStartField)
         {
-            int start = Array.IndexOf(field.field, Block.Type.StartBlock);
-            state = new State(start, 0, 0, 0);
+            int startCell = Array.IndexOf(field.field, Block.Type.StartBlock);
+            state = new State(startCell, 0, 0, 0);
             return true;
         }
         if (field.entrancePosition < 0)
@@ -89,49 +109,80 @@ public sealed class TemplateSolver
             return false;
         }
         // Arriving over the bridge: a straight walk up from the entrance, acting like any movement.
-        var walk = new List<int>();
-        var board = new Board(this, new State(field.entrancePosition, 0, 0, 0));
-        bool fell = false;
-        for (int k = 0; k < h; k++)
-        {
-            int index = field.entrancePosition - k * w;
-            var kind = board.KindAt(index);
-            if (kind == Block.Type.BorderBlock) break;
-            walk.Add(index);
-            if (kind == Block.Type.EmptyBlock)
-            {
-                fell = true;
-                break;
-            }
-            if (board.IsStopper(index)) break;
-        }
-        if (fell)
+        work.CopyFrom(start);
+        work.fieldIndex = 0;
+        work.position = Array.IndexOf(Doorstep.field, Block.Type.StartBlock);
+        chain.Won = false;
+        bool rests = chain.Swipe(work, Vector2Int.Up);
+        if (chain.Lost && chain.Movements == 1)
         {
             problem = "the walk in from the entrance ends in a hole";
             return false;
         }
-        if (walk[^1] == field.exitPosition)
+        if (chain.Movements == 1 && work.fieldIndex == At && work.position == field.exitPosition)
         {
             problem = "the walk in from the entrance runs straight onto the exit, where the character is stuck";
             return false;
         }
-        var outcome = board.Travel(walk, Vector2Int.Up);
+        var outcome = OutcomeOf(rests);
         if (outcome != Outcome.Rest)
         {
             problem = $"arriving from the entrance ends with {outcome}";
             return false;
         }
-        state = board.Snapshot();
+        state = Encode();
         return true;
     }
 
-    /// <summary>One swipe from a state and everything it sets off; <paramref name="touched"/> collects the cells passed.</summary>
-    public Outcome Move(State from, Vector2Int direction, out State to, HashSet<int>? touched = null)
+    /// <summary>One swipe from a state and everything it sets off.</summary>
+    public Outcome Move(State from, Vector2Int direction, out State to)
     {
-        var board = new Board(this, from) { Touched = touched };
-        var outcome = board.Command(direction);
-        to = board.Snapshot();
+        Decode(from);
+        var outcome = OutcomeOf(chain.Swipe(work, direction));
+        to = Encode();
         return outcome;
+    }
+
+    Outcome OutcomeOf(bool rests)
+    {
+        if (chain.Won) return Outcome.Exit;
+        if (chain.Lost) return Outcome.Fall;
+        if (work.fieldIndex < At) return Outcome.Entrance;
+        if (!rests) return Outcome.Loop;
+        return chain.Refused ? Outcome.Refused : Outcome.Rest;
+    }
+
+    /// <summary>The board as a state describes it: the template as built, then what the state has changed.</summary>
+    void Decode(State state)
+    {
+        work.CopyFrom(start);
+        var f = work.fields[At];
+        for (int i = 0; i < f.Length; i++)
+        {
+            if (brokenBit[i] >= 0 && (state.Broken & (1UL << brokenBit[i])) != 0) BoardRules.Break(f, i);
+            if (plateBit[i] >= 0 && (state.Plates & (UInt128.One << plateBit[i])) != 0) f.plates[i] = false;
+            if (f.gate[i] && (state.OpenGates & (1 << f.payload[i])) != 0) BoardRules.ToggleGate(f, i);
+        }
+        work.fieldIndex = At;
+        work.position = state.Position;
+        work.bridgeField = At - 1;
+        work.CountPlates(state.PlateCount);
+        chain.Won = false;
+    }
+
+    State Encode()
+    {
+        var f = work.fields[At];
+        ulong broken = 0;
+        int openGates = 0;
+        UInt128 plates = 0;
+        for (int i = 0; i < f.Length; i++)
+        {
+            if (brokenBit[i] >= 0 && f.kinds[i] == Block.Type.EmptyBlock) broken |= 1UL << brokenBit[i];
+            if (plateBit[i] >= 0 && !f.plates[i]) plates |= UInt128.One << plateBit[i];
+            if (f.gate[i] && f.gateOpen[i]) openGates |= 1 << f.payload[i];
+        }
+        return new State(work.position, broken, openGates, plates);
     }
 
     public Result Solve(int? needed = null, int budget = DefaultBudget)
@@ -199,255 +250,6 @@ public sealed class TemplateSolver
                 route.Reverse();
             }
             return new Result(solved, need, best, PlateCount, route, exhausted, null);
-        }
-    }
-
-    /// <summary>A mutable copy of one state while a move is carried out.</summary>
-    sealed class Board
-    {
-        readonly TemplateSolver s;
-        int position;
-        ulong broken;
-        int openGates;
-        UInt128 plates;
-        Vector2Int previousCommand;
-        bool repeatQueued;
-
-        public Board(TemplateSolver solver, State state)
-        {
-            s = solver;
-            position = state.Position;
-            broken = state.Broken;
-            openGates = state.OpenGates;
-            plates = state.Plates;
-        }
-
-        public HashSet<int>? Touched;
-
-        public State Snapshot() => new(position, broken, openGates, plates);
-
-        public Block.Type KindAt(int index)
-        {
-            var kind = s.field.field[index];
-            if (kind == Block.Type.BrokenBlock && (broken & (1UL << s.brokenBit[index])) != 0) return Block.Type.EmptyBlock;
-            if (kind == Block.Type.GateBlock) return (openGates & (1 << s.payload[index])) != 0 ? Block.Type.GroundBlock : Block.Type.BorderBlock;
-            return kind;
-        }
-
-        /// <summary>Gates and broken-away cells carry records made at run time, which are never stoppers.</summary>
-        public bool IsStopper(int index)
-        {
-            var kind = s.field.field[index];
-            if (kind == Block.Type.GateBlock || KindAt(index) != kind) return false;
-            var info = s.kinds(kind);
-            return info.Special && info.Stopper;
-        }
-
-        bool IsSpecial(int index)
-        {
-            var kind = s.field.field[index];
-            if (kind == Block.Type.GateBlock) return true;
-            if (KindAt(index) != kind) return false;
-            return s.kinds(kind).Special;
-        }
-
-        /// <summary>A swipe, then the moves the cells issue, until the character is at rest.</summary>
-        /// <param name="fromCell">The move is issued by a cell (a push or a repeat), not swiped.</param>
-        public Outcome Command(Vector2Int direction, bool fromCell = false, bool push = false)
-        {
-            bool forcedMove = push;
-            for (int chain = 0; chain < MaxChain; chain++)
-            {
-                var outcome = Slide(direction, out var path);
-                if (outcome == Outcome.Refused)
-                {
-                    if (chain == 0 && !fromCell) return Outcome.Refused;
-                    // A refused push leaves the queue alone: a repeat a key asked for still runs.
-                    if (forcedMove && repeatQueued)
-                    {
-                        forcedMove = false;
-                        repeatQueued = false;
-                        direction = previousCommand;
-                        continue;
-                    }
-                    return Outcome.Rest;
-                }
-                // An accepted move empties the queue: a push clears it, a repeat was its only entry.
-                repeatQueued = false;
-                previousCommand = direction;
-                if (outcome != Outcome.Rest)
-                {
-                    TakePlates(path);
-                    return outcome;
-                }
-                var next = Travel(path, direction, out var forced);
-                if (next != Outcome.Rest) return next;
-                if (forced is Vector2Int pushed)
-                {
-                    forcedMove = true;
-                    direction = pushed;
-                    continue;
-                }
-                if (!repeatQueued) return Outcome.Rest;
-                forcedMove = false;
-                repeatQueued = false;
-                direction = previousCommand;
-            }
-            return Outcome.Loop;
-        }
-
-        public Outcome Travel(List<int> path, Vector2Int direction)
-        {
-            previousCommand = direction;
-            var outcome = Travel(path, direction, out var forced);
-            if (outcome != Outcome.Rest) return outcome;
-            if (forced is Vector2Int push) return Command(push, fromCell: true, push: true);
-            if (!repeatQueued) return Outcome.Rest;
-            repeatQueued = false;
-            return Command(previousCommand, fromCell: true);
-        }
-
-        /// <summary>
-        /// The path as the character travels it: plates taken, passed specials acting, then the
-        /// last cell acting. An arrow (or a cell a jump lands on that pushes) gives the next forced move.
-        /// </summary>
-        Outcome Travel(List<int> path, Vector2Int direction, out Vector2Int? forced)
-        {
-            forced = null;
-            for (int i = 0; i < path.Count - 1; i++)
-            {
-                Take(path[i]);
-                if (IsSpecial(path[i])) Act(path[i], last: false, ref forced);
-            }
-            int end = path[^1];
-            position = end;
-            Take(end);
-            if (IsSpecial(end)) return Act(end, last: true, ref forced);
-            return Outcome.Rest;
-        }
-
-        void TakePlates(List<int> path)
-        {
-            foreach (int i in path) Take(i);
-        }
-
-        void Take(int index)
-        {
-            Touched?.Add(index);
-            int bit = s.plateBit[index];
-            if (bit >= 0 && KindAt(index) == s.field.field[index]) plates |= UInt128.One << bit;
-        }
-
-        int jumps;
-
-        Outcome Act(int index, bool last, ref Vector2Int? forced)
-        {
-            switch (KindAt(index))
-            {
-                case Block.Type.ArrowBlock:
-                    if (last) forced = ArrowBlockObject.ToVector((ArrowBlockObject.Direction)s.payload[index]);
-                    break;
-                case Block.Type.KeyBlock:
-                    openGates ^= 1 << s.payload[index];
-                    repeatQueued = true;
-                    break;
-                case Block.Type.BrokenBlock:
-                    broken |= 1UL << s.brokenBit[index];
-                    break;
-                case Block.Type.PortalBlock:
-                    if (last) Teleport(index);
-                    break;
-                case Block.Type.JumpBlock:
-                    if (last) return Jump(index, ref forced);
-                    break;
-            }
-            return Outcome.Rest;
-        }
-
-        void Teleport(int from)
-        {
-            int id = s.payload[from];
-            for (int i = 0; i < s.field.field.Length; i++)
-                if (i != from && KindAt(i) == Block.Type.PortalBlock && s.payload[i] == id)
-                {
-                    position = i;
-                    Take(i);
-                    return;
-                }
-        }
-
-        /// <summary>Onto the first landing block ahead (over anything), else the first cell that can be stood on.</summary>
-        Outcome Jump(int from, ref Vector2Int? forced)
-        {
-            var d = ArrowBlockObject.ToVector((ArrowBlockObject.Direction)s.payload[from]);
-            Geometry(from, d, out int max, out int step);
-            if (max < 1) return Outcome.Rest;
-            int candidate = -1, target = -1;
-            for (int i = 1; i <= max; i++)
-            {
-                int index = from + i * step;
-                var kind = KindAt(index);
-                if (kind == Block.Type.BorderBlock) continue;
-                if (kind == Block.Type.LandingBlock)
-                {
-                    if (index >= 1) target = index;
-                    break;
-                }
-                if (kind != Block.Type.EmptyBlock && candidate < 0) candidate = index;
-            }
-            if (target < 0) target = candidate;
-            if (target < 1) return Outcome.Rest;
-            // Two jump blocks that throw the character at each other never let it rest.
-            if (++jumps > MaxChain) return Outcome.Loop;
-            position = target;
-            Take(target);
-            if (!IsSpecial(target)) return Outcome.Rest;
-            // The cell landed on acts as if the character had been put there.
-            return Act(target, last: true, ref forced);
-        }
-
-        void Geometry(int from, Vector2Int d, out int max, out int step)
-        {
-            int row = from / s.w, column = from % s.w;
-            if (d.Y != 0)
-            {
-                step = -s.w * d.Y;
-                max = d.Y > 0 ? row : s.h - 1 - row;
-            }
-            else
-            {
-                step = d.X;
-                max = d.X < 0 ? column : s.w - 1 - column;
-            }
-        }
-
-        /// <summary>The slide itself, resolved before anything acts, as the board resolves it.</summary>
-        Outcome Slide(Vector2Int d, out List<int> path)
-        {
-            path = new List<int>();
-            Geometry(position, d, out int max, out int step);
-            bool exit = false, entrance = false, fall = false;
-            for (int i = 1; i <= max; i++)
-            {
-                int index = position + i * step;
-                var kind = KindAt(index);
-                if (kind == Block.Type.EntryBlock) entrance = true;
-                else if (kind == Block.Type.ExitBlock) exit = true;
-                if (kind == Block.Type.BorderBlock) break;
-                bool fallCell = kind is not (Block.Type.EntryBlock or Block.Type.ExitBlock) && (i == max || kind == Block.Type.EmptyBlock);
-                path.Add(index);
-                if (IsStopper(index)) break;
-                if (fallCell)
-                {
-                    fall = true;
-                    break;
-                }
-            }
-            if (max == 0 && position != s.field.exitPosition && position != s.field.entrancePosition) return Outcome.Fall;
-            if (exit) return Outcome.Exit;
-            if (entrance) return Outcome.Entrance;
-            if (fall) return Outcome.Fall;
-            return path.Count == 0 ? Outcome.Refused : Outcome.Rest;
         }
     }
 }

@@ -49,26 +49,25 @@ public sealed class TestBoard
         camObject.AddComponent<global::Plankway.Engine.Camera>();
         var camera = camObject.AddComponent<CameraController>();
 
-        var spawn = Vector3.Zero;
-        int buildOffset = 0;
-        int xOffset = 0;
+        // The game's own field builder lays the fields out; the fixture only adds the gaps it asks for.
+        level.allBlocks.AddRange(catalogue);
         for (int i = 0; i < specs.Length; i++)
         {
             var template = FieldTemplateParser.Parse(specs[i].Ascii, $"field{i}.field", catalogue);
-            var field = BuildField(level, catalogue, template, specs[i].Mirrored, i, xOffset, buildOffset, ref spawn);
-            xOffset += field.GetXOffset(true, false);
-            buildOffset += template.fieldHeight;
+            level.fields.Add(template);
+            var field = level.BuildField(template, specs[i].Mirrored);
+            level.currentlyLoadedField++;
             if (specs[i].Gap is int gap)
             {
                 field.AddGap(gap);
                 field.builtBridges = specs[i].BuiltBridges;
-                buildOffset += gap + 1;
+                level.currentBuildFieldOffset += gap + 1;
             }
         }
         level.currentBridgeField = level.instantiatedFields[0];
 
         var playerObject = new SceneObject("Player");
-        playerObject.Transform.Position = spawn;
+        playerObject.Transform.Position = level.playerSpawnPosition;
         var stack = new SceneObject("Stack", playerObject.Transform);
         var visual = new SceneObject("Visual", playerObject.Transform);
         var player = playerObject.AddComponent<PlayerController>();
@@ -86,44 +85,6 @@ public sealed class TestBoard
         return board;
     }
 
-    static FieldObject BuildField(LevelController level, IReadOnlyList<Block> catalogue, Field template, bool mirrored,
-        int fieldIndex, int xOffset, int buildOffset, ref Vector3 spawn)
-    {
-        var fieldObject = new SceneObject(template.name, level.levelContainer);
-        fieldObject.Transform.Position = new Vector3(0, 0, buildOffset);
-        var field = fieldObject.AddComponent<FieldObject>();
-        field.mirrored = mirrored;
-        field.Setup(template);
-        level.instantiatedFields.Add(field);
-        level.fields.Add(template);
-
-        int w = template.fieldWidth;
-        int h = template.fieldHeight;
-        for (int r = 0; r < h; r++)
-        {
-            for (int c = 0; c < w; c++)
-            {
-                int runtime = r * w + c;
-                int source = mirrored ? (r + 1) * w - 1 - c : runtime;
-                var block = catalogue.FirstOrDefault(b => b.type == template.field[source]);
-                if (block?.objectReference == null) continue;
-                var parent = block.type == Block.Type.BrokenBlock ? level.dynamicContainer : fieldObject.Transform;
-                var position = new Vector3(xOffset - w / 2 + c, 0, buildOffset + h - r);
-                var obj = block.objectReference.Instantiate(parent, position, Quaternion.Identity);
-                var cell = obj.GetComponent<BlockObject>()!;
-                field.AddBlock(cell, block, runtime);
-                if (block.type == Block.Type.StartBlock)
-                {
-                    level.currentPlayerPosition = runtime;
-                    spawn = position;
-                }
-                if (block.isSpecialBlock) cell.payload = template.GetPayloadOfField(source);
-                cell.Set(fieldIndex, runtime, block.hasScrap, mirrored);
-            }
-        }
-        return field;
-    }
-
     public FieldObject Field(int index) => Level.GetField(index);
 
     public BlockObject Cell(int field, int index) => Field(field).runtimeField[index]!;
@@ -139,7 +100,6 @@ public sealed class TestBoard
     /// <summary>The character carries this many plates, as the plate counter would have it.</summary>
     public void SetPlates(int plates)
     {
-        Player.amountOfPlates = plates;
         Level.SetTileCounter(plates);
     }
 

@@ -31,4 +31,41 @@ public class SoundAssetsTests
             Plankway.Engine.Assets.SetRoot(null);
         }
     }
+
+    // The window makes music on a worker; the load on the main thread then finds the clip the
+    // worker made. Nothing is handed to a worker when there is nothing to make, and headless
+    // hosts (the default) make everything on the spot.
+    [Fact]
+    public async Task Music_made_in_the_background_is_the_clip_a_load_then_finds()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "plankway-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "music"));
+        File.WriteAllText(Path.Combine(root, Plankway.Engine.Assets.MarkerFileName), "test content\n");
+        // A comment of its own, so no earlier test in this process has made this text yet.
+        File.WriteAllText(Path.Combine(root, "music", "tune.music"),
+            $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(ContentFolder.Path, "music", "beach.music")));
+        SoundAssets.Register();
+        GameHost.CreateHeadless();
+        Plankway.Engine.Assets.SetRoot(root);
+        try
+        {
+            Assert.Null(SoundAssets.MakeInBackground("music/tune"));
+
+            SoundAssets.Background = true;
+            var making = SoundAssets.MakeInBackground("music/tune");
+            Assert.NotNull(making);
+            Assert.Null(SoundAssets.MakeInBackground("music/none"));
+            await making;
+            Assert.Null(SoundAssets.MakeInBackground("music/tune"));
+            var clip = Plankway.Engine.Assets.Load<AudioClip>("music/tune");
+            Assert.True(clip.HasLoopPoints);
+            Assert.Equal("music/tune", clip.Name);
+        }
+        finally
+        {
+            SoundAssets.Background = false;
+            Plankway.Engine.Assets.SetRoot(null);
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 using Xunit;
@@ -65,7 +66,12 @@ public class PlatformStandInTests
         Assert.NotNull(checkThread);
 
         backend.CrashLog("IAR Show: ErrorUnknown");
-        Assert.Equal("IAR Show: ErrorUnknown" + Environment.NewLine, File.ReadAllText(path));
+        backend.CrashLog("second");
+        // The run's lines come under one line naming the version that wrote them.
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches($@"^plankway {Regex.Escape(Platform.ApplicationVersion)}, \d{{4}}-\d\d-\d\dT\d\d:\d\d:\d\dZ$", lines[0]);
+        Assert.Equal(new[] { "IAR Show: ErrorUnknown", "second" }, lines[1..]);
         Directory.Delete(Path.GetDirectoryName(path)!, true);
     }
 }
