@@ -44,8 +44,9 @@ public class SoundAssetsTests
         // A comment of its own, so no earlier test in this process has made this text yet.
         File.WriteAllText(Path.Combine(root, "music", "tune.music"),
             $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(ContentFolder.Path, "music", "beach.music")));
-        SoundAssets.Register();
+        // Loaders belong to a host: register after it starts.
         GameHost.CreateHeadless();
+        SoundAssets.Register();
         Plankway.Engine.Assets.SetRoot(root);
         try
         {
