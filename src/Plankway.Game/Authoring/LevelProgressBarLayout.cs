@@ -12,13 +12,13 @@ public static class LevelProgressBarLayout
 
     public static LevelProgressBar Build(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var back = Image.Create("Level Progress Bar", parent, UiKit.InkOverWater, 70f);
+        var back = Image.Create("Level Progress Bar", parent, Palette.InkOverWater, 70f);
         float width = 200f + LevelProgressBar.Chunksize * (Cell + Gap);
         UiKit.Place(back.RectTransform, anchor, position, new Vector2(width, 140f));
         back.RaycastTarget = false;
         var bar = back.SceneObject.AddComponent<LevelProgressBar>();
 
-        var badge = Image.Create("Player Level", back.Transform, UiKit.Offer, 58f);
+        var badge = Image.Create("Player Level", back.Transform, Palette.Offer, 58f);
         UiKit.Place(badge.RectTransform, new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(124f, 124f));
         badge.RaycastTarget = false;
         bar.playerLevelText = UiKit.Counter(badge.Transform, "1", 70f);
@@ -30,20 +30,20 @@ public static class LevelProgressBarLayout
             var cell = Image.Create("Level Cell", back.Transform, Color.White, Cell * 0.5f);
             UiKit.Place(cell.RectTransform, new Vector2(0f, 0.5f), new Vector2(200f + Cell * 0.5f + i * (Cell + Gap), 0f), new Vector2(Cell, Cell));
             cell.RaycastTarget = false;
-            var number = Text.Create("Level Index", cell.Transform, "1", 46f, UiKit.Ink);
+            var number = Text.Create("Level Index", cell.Transform, "1", 46f, Palette.Ink);
             number.RectTransform.Stretch();
             number.Bold = true;
             number.RaycastTarget = false;
             var item = cell.SceneObject.AddComponent<LevelProgressItem>();
             item.colorImage = cell;
             item.levelIndexText = number;
-            item.playedColor = UiKit.Go;
+            item.playedColor = Palette.Green;
             item.unplayedColor = Color.White;
             items[i] = item;
         }
         bar.progressItems = items;
 
-        var banner = UiKit.Counter(back.Transform, LevelProgressBar.BonusStageTitle + "!", 68f, UiKit.GoldLight);
+        var banner = UiKit.Counter(back.Transform, LevelProgressBar.BonusStageTitle + "!", 68f, Palette.GoldLight);
         UiKit.Place(banner.RectTransform, new Vector2(0f, 0.5f), new Vector2(200f + (width - 200f) * 0.5f - 20f, 0f), new Vector2(width - 240f, 120f));
         banner.RaycastTarget = false;
         bar.bonusBanner = banner.SceneObject;
