@@ -29,6 +29,11 @@ public sealed class SkinEntry : Component
     public SceneObject? tutorialBlocked;
     public SceneObject? tutorialPointer;
     public Text? nameText;
+    /// <summary>The view the list scrolls in: the entry's third ancestor (entry, list, list view, shop body).</summary>
+    public RectTransform? myViewport;
+
+    /// <summary>Margin unit of the area a preview stays live in: 1.5 of it below the viewport, half of it above.</summary>
+    public const float AnimationBuffer = 250f;
 
     public PlayerSkin? skin;
     public string skinKey = "";
@@ -85,9 +90,36 @@ public sealed class SkinEntry : Component
     protected override void OnEnable()
     {
         OnSkinChanged += SkinChanged;
-        photoBooth?.SetActive(true);
+        photoBooth?.SetActive(IsNearViewport());
         StartRoutine(RefreshWhenSet());
     }
+
+    /// <summary>
+    /// Every entry renders its own preview, and a long list would render them all: only an
+    /// entry on or near the visible part of the list keeps its preview set live.
+    /// </summary>
+    protected override void Update()
+    {
+        if (photoBooth == null) return;
+        bool near = IsNearViewport();
+        if (photoBooth.ActiveSelf != near) photoBooth.SetActive(near);
+    }
+
+    /// <summary>
+    /// The entry's position lies within the viewport's vertical span widened by 375 below and
+    /// 125 above (the whole width counts), so a preview is already drawn as it scrolls into view.
+    /// </summary>
+    public bool IsNearViewport()
+    {
+        var viewport = myViewport ??= Transform.Parent?.Parent?.Parent?.SceneObject.GetComponent<RectTransform>();
+        if (viewport == null) return true;
+        var area = viewport.GetDrawRect();
+        var own = RectTransform.GetDrawRect();
+        float y = own.Y + own.Height * RectTransform.Pivot.Y;
+        return y >= area.Y - 1.5f * AnimationBuffer && y <= area.Y + area.Height + 0.5f * AnimationBuffer;
+    }
+
+    RectTransform RectTransform => SceneObject.GetComponent<RectTransform>()!;
 
     protected override void OnDisable()
     {

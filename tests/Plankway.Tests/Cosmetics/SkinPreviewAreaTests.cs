@@ -1,0 +1,43 @@
+using System.Numerics;
+using Plankway.Engine.UI;
+using Plankway.Game;
+using Xunit;
+
+namespace Plankway.Tests.Cosmetics;
+
+/// <summary>An entry's preview renders only while the entry is near the visible part of the list.</summary>
+[Collection("Game")]
+public sealed class SkinPreviewAreaTests
+{
+    [Theory]
+    // where the first entry's top stands, in canvas units from the viewport's edge → preview live
+    [InlineData("below", 300f, true)]
+    [InlineData("below", 370f, true)]
+    [InlineData("below", 380f, false)]
+    [InlineData("below", 2000f, false)]
+    [InlineData("above", 120f, true)]
+    [InlineData("above", 130f, false)]
+    [InlineData("above", 2000f, false)]
+    public void A_preview_is_live_within_375_below_and_125_above_the_viewport(string side, float distance, bool live)
+    {
+        using var rig = new ShopRig();
+        rig.Skins.skinsButton!.OnClick();
+        rig.Host.Step();
+        var list = rig.Skins.skinList!.SceneObject.GetComponent<RectTransform>()!;
+        var first = list.Transform.GetChild(0).SceneObject.GetComponent<SkinEntry>()!;
+        Assert.True(first.photoBooth!.ActiveSelf, "an entry in view renders its preview");
+
+        var viewport = first.myViewport!.GetDrawRect();
+        var entry = first.Transform.SceneObject.GetComponent<RectTransform>()!;
+        float top = entry.GetDrawRect().Y + entry.GetDrawRect().Height;
+        float wanted = side == "below" ? viewport.Y - distance : viewport.Y + viewport.Height + distance;
+        list.AnchoredPosition += new Vector2(0f, wanted - top);
+        rig.Host.Step();
+
+        Assert.Equal(live, first.photoBooth.ActiveSelf);
+        // Scrolled back, it renders again.
+        list.AnchoredPosition -= new Vector2(0f, wanted - top);
+        rig.Host.Step();
+        Assert.True(first.photoBooth.ActiveSelf);
+    }
+}
