@@ -73,8 +73,41 @@ public sealed unsafe class UiRenderer : IDisposable
                 case Text text: DrawText(text); break;
             }
         }
+        var mask = obj.GetComponent<RectMask>();
+        if (mask != null) PushClip(mask);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DrawTree(children[i].SceneObject);
+        if (mask != null) PopClip();
+    }
+
+    // Masks inside masks clip to the overlap; raylib has one scissor, so the stack holds the rest.
+    readonly Stack<Rectangle> clips = new();
+
+    void PushClip(RectMask mask)
+    {
+        var area = ToScreen(mask.Area);
+        if (clips.Count > 0) area = Overlap(clips.Peek(), area);
+        clips.Push(area);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+    }
+
+    void PopClip()
+    {
+        clips.Pop();
+        if (clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var outer = clips.Peek();
+        Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)MathF.Ceiling(outer.Width), (int)MathF.Ceiling(outer.Height));
+    }
+
+    static Rectangle Overlap(Rectangle a, Rectangle b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width), bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
 
     void DrawImage(Image image)

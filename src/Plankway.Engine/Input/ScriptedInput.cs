@@ -83,11 +83,15 @@ public sealed class ScriptedInput : IInputDevice
         state.PadStick = stick;
     }
 
+    /// <summary>Turns the mouse wheel by this many notches (up is positive) in the next frame.</summary>
+    public void Wheel(float notches) => state.Scroll += notches;
+
     public InputSnapshot Poll()
     {
         var snapshot = state;
         snapshot.KeysHeld |= tapKeys;
         tapKeys = 0;
+        state.Scroll = 0f;
         polled.Clear();
         polled.AddRange(events);
         events.Clear();

@@ -77,6 +77,8 @@ public sealed class EventSystem : IFrameSystem
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.IsActiveAndEnabled && g.RaycastTarget && g.ContainsScreenPoint(canvas, screenPoint))
                 hit = g;
+        // What a mask clips away cannot be tapped either.
+        if (obj.GetComponent<RectMask>() is { } mask && !mask.Area.Contains(canvas.ScreenToCanvas(screenPoint))) return hit;
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
             hit = LastHitIn(children[i].SceneObject, canvas, screenPoint) ?? hit;

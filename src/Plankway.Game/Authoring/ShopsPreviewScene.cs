@@ -20,10 +20,30 @@ public sealed class ShopsPreviewScene : Component
 
     /// <summary>
     /// PLANKWAY_PREVIEW_PAGE=short taps the prices the preview's coins cannot pay, to show the
-    /// refusal; =locked shows a skin won by progress in the single-skin view.
+    /// refusal; =locked shows a skin won by progress in the single-skin view; =many grows the list to thirty.
     /// </summary>
     static string? PreviewPage => Environment.GetEnvironmentVariable(ServicesPreviewScene.PageVariable)?.Trim();
     static bool ShortOfCoins => PreviewPage == "short";
+
+    /// <summary>
+    /// PLANKWAY_PREVIEW_PAGE=many: the list grown to thirty entries (the shipped skins again under
+    /// other keys) and scrolled part of the way, to look at the clipped, scrolling list.
+    /// </summary>
+    void ThirtySkins()
+    {
+        var list = skins.skinList!;
+        var shipped = skins.AllSkins.ToList();
+        for (int i = list.ChildCount; i < 30; i++)
+        {
+            var skin = shipped[i % shipped.Count];
+            skins.skinEntryTemplate!.Instantiate(list).GetComponent<SkinEntry>()?.Set(skin, skin.guid + "#" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), skins);
+        }
+        skins.skinGrid?.Arrange();
+        list.Parent!.Parent!.SceneObject.GetComponent<ScrollView>()?.ScrollTo(ScrolledBy);
+    }
+
+    /// <summary>How far the thirty-skin page scrolls its list: part of a row, so the clipping shows.</summary>
+    public const float ScrolledBy = 1500f;
 
     public static void Build()
     {
@@ -55,6 +75,7 @@ public sealed class ShopsPreviewScene : Component
                 themes.Close();
                 if (!skins.skinsButton!.state) skins.skinsButton.OnClick();
                 skins.OpenSkinSelection();
+                if (PreviewPage == "many") ThirtySkins();
                 break;
             case 1:
                 var shown = PreviewPage == "locked" ? UnlockCondition.Progress : UnlockCondition.Currency;

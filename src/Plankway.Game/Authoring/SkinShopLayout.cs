@@ -33,9 +33,18 @@ public static class SkinShopLayout
         var listView = RectTransform.Create("Skin Selection", body);
         listView.Stretch();
         shop.skinSelectionParent = listView.SceneObject;
-        var list = RectTransform.Create("Skin List", listView.Transform);
-        UiStyle.Place(list, ShopKit.Top, new Vector2(0f, -300f), new Vector2(960f, 1240f));
+        // The list scrolls inside a clipped view between the header and the video button, so it
+        // can grow past the nine skins that fit; the view is each entry's third ancestor.
+        var scroll = RectTransform.Create("Skin Scroll View", listView.Transform);
+        UiStyle.Place(scroll, ShopKit.Top, new Vector2(0f, -290f), new Vector2(1040f, 1370f));
+        scroll.Pivot = new Vector2(0.5f, 1f);
+        var viewport = RectTransform.Create("Viewport", scroll.Transform);
+        viewport.Stretch();
+        viewport.SceneObject.AddComponent<RectMask>();
+        var list = RectTransform.Create("Skin List", viewport.Transform);
+        UiStyle.Place(list, ShopKit.Top, new Vector2(0f, -10f), new Vector2(960f, 1240f));
         list.Pivot = new Vector2(0.5f, 1f);
+        scroll.SceneObject.AddComponent<ScrollView>().content = list;
         shop.skinList = list.Transform;
         shop.skinGrid = list.SceneObject.AddComponent<ShopGrid>();
         shop.skinGrid.columns = 3;

@@ -176,6 +176,8 @@ public sealed class SkinEntry : Component
     public void OnButtonClick()
     {
         if (skin == null || parent == null) return;
+        // Letting go after dragging the list is no choice of this skin.
+        if (myViewport?.SceneObject.GetComponent<ScrollView>() is { Dragged: true }) return;
         var state = SaveState.Current;
         if (skinKey == WornSkin) return;
         if (!IsOwned)
