@@ -65,6 +65,13 @@ public static class ThemeShopLayout
         thumbnail.RectTransform.SizeDelta = new Vector2(-20f, -20f);
         thumbnail.RaycastTarget = false;
         entry.thumbnail = thumbnail;
+        var scene = RawImage.Create("Theme Scene", frame.Transform);
+        scene.RectTransform.Stretch();
+        scene.RectTransform.SizeDelta = new Vector2(-20f, -20f);
+        scene.RaycastTarget = false;
+        scene.SceneObject.SetActive(false);
+        entry.sceneImage = scene;
+        entry.buildScene = DressWithScene;
 
         var name = UiStyle.CardTitle(face, "", 54f);
         UiStyle.Place(name.RectTransform, ShopKit.BottomMiddle, new Vector2(0f, 196f), new Vector2(420f, 70f));
@@ -85,5 +92,15 @@ public static class ThemeShopLayout
         entry.checkMark = ShopKit.CheckMark(face, new Vector2(1f, 1f), new Vector2(-40f, -40f), 100f);
         entry.checkMark.SetActive(false);
         return entry.SceneObject;
+    }
+
+    /// <summary>The entry's theme as a small rendered scene in place of its flat thumbnail.</summary>
+    static void DressWithScene(ThemeEntry entry)
+    {
+        if (entry.theme == null || entry.sceneImage == null) return;
+        var camera = ThemeScene.Build(entry.theme, new RenderTexture(380, 320, "Theme Scene " + entry.theme.name), out var scene);
+        entry.sceneBooth = scene;
+        entry.sceneImage.RenderTexture = camera.TargetTexture;
+        entry.sceneImage.SceneObject.SetActive(true);
     }
 }

@@ -13,6 +13,11 @@ public sealed class ThemeEntry : Component
     static ThemeEntry() => GameHost.OnReset += () => OnThemeChanged = null;
 
     public Image? thumbnail;
+    /// <summary>The theme's small rendered scene, shown over the thumbnail once built.</summary>
+    public RawImage? sceneImage;
+    public SceneObject? sceneBooth;
+    /// <summary>Builds the scene for the theme set (the layout knows how); none leaves the thumbnail.</summary>
+    public Action<ThemeEntry>? buildScene;
     public SceneObject? checkMark;
     public SceneObject? costPanel;
     public CoinShortage? coinShortage;
@@ -40,6 +45,8 @@ public sealed class ThemeEntry : Component
         themeKey = key;
         this.theme = theme;
         if (thumbnail != null) thumbnail.Texture = theme.themeThumbnail;
+        if (sceneBooth == null) buildScene?.Invoke(this);
+        sceneBooth?.SetActive(SceneObject.ActiveInHierarchy);
         if (costText != null) costText.Content = ShopNames.Price(theme.cost);
         if (nameText != null) nameText.Content = theme.name;
         SetChildIndex();
@@ -55,12 +62,21 @@ public sealed class ThemeEntry : Component
     protected override void OnEnable()
     {
         OnThemeChanged += ThemeChanged;
+        sceneBooth?.SetActive(true);
         Refresh();
     }
 
-    protected override void OnDisable() => OnThemeChanged -= ThemeChanged;
+    protected override void OnDisable()
+    {
+        OnThemeChanged -= ThemeChanged;
+        if (sceneBooth is { IsDestroyed: false }) sceneBooth.SetActive(false);
+    }
 
-    protected override void OnDestroy() => OnThemeChanged -= ThemeChanged;
+    protected override void OnDestroy()
+    {
+        OnThemeChanged -= ThemeChanged;
+        if (sceneBooth is { IsDestroyed: false }) SceneObject.Destroy(sceneBooth);
+    }
 
     void ThemeChanged(string key)
     {

@@ -1,3 +1,4 @@
+using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game;
 using Xunit;
@@ -42,6 +43,24 @@ public sealed class ThemeShopTests
         Assert.Equal("1500", rig.ThemeEntry(Beach).costText!.Content);
         Assert.Equal("+125", rig.Themes.adRevenueText!.Content);
         Assert.Empty(rig.Errors);
+    }
+
+    // Each entry shows a rendered corner of its theme, drawn only while the shop is open.
+    [Fact]
+    public void Every_entry_shows_a_rendered_scene_of_its_theme_only_while_the_shop_is_open()
+    {
+        using var rig = OpenShop();
+        var entries = rig.Themes.themeList!.Children.Select(c => c.SceneObject.GetComponent<ThemeEntry>()!).ToList();
+        foreach (var entry in entries)
+        {
+            var camera = entry.sceneBooth!.GetComponentInChildren<Camera>(true)!;
+            Assert.Same(camera.TargetTexture, entry.sceneImage!.RenderTexture);
+            Assert.True(entry.sceneBooth.ActiveSelf && entry.sceneImage.SceneObject.ActiveSelf, entry.themeKey);
+            Assert.Contains(entry.sceneBooth.GetComponentsInChildren<MeshRenderer>(true), r => r.Material?.MainTexture == entry.theme!.assetContainer!.groundTileTexture);
+        }
+        rig.Themes.Close();
+        rig.Host.Step();
+        Assert.All(entries, e => Assert.False(e.sceneBooth!.ActiveSelf));
     }
 
     [Theory]
