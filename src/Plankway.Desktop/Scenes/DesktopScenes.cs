@@ -1,6 +1,6 @@
 using Plankway.Game.Authoring;
 
-namespace Plankway.Desktop;
+namespace Plankway.Desktop.Scenes;
 
 /// <summary>The scenes the window can open with: the game by default, or a level or a preview on its own.</summary>
 public static class DesktopScenes

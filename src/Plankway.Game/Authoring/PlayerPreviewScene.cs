@@ -101,7 +101,7 @@ public sealed class PlayerPreviewScene : Component
 
     protected override void Update()
     {
-        if (Plankway.Engine.Input.GetKeyDown(Key.F1)) NextSkin();
+        if (Plankway.Engine.Inputs.Input.GetKeyDown(Key.F1)) NextSkin();
     }
 
     void NextSkin()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game;
 
-namespace Plankway.Tests.Board;
+namespace Plankway.Tests.Board.Fixtures;
 
 /// <summary>One field of a fixture: its ASCII template, the gap after it (none: no gap) and whether it is mirrored.</summary>
 public sealed record FieldSpec(string Ascii, int? Gap = null, bool Mirrored = false, int BuiltBridges = 0);
@@ -46,7 +46,7 @@ public sealed class TestBoard
         prepare?.Invoke(level);
 
         var camObject = new SceneObject("Camera");
-        camObject.AddComponent<global::Plankway.Engine.Camera>();
+        camObject.AddComponent<global::Plankway.Engine.Rendering.Camera>();
         var camera = camObject.AddComponent<CameraController>();
 
         // The game's own field builder lays the fields out; the fixture only adds the gaps it asks for.
