@@ -1,4 +1,5 @@
 using Plankway.Game.Authoring;
+using Plankway.Game.Authoring.Previews;
 
 namespace Plankway.Desktop.Scenes;
 

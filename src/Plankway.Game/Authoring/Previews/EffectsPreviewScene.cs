@@ -4,7 +4,7 @@ using Plankway.Engine.Effects;
 using Plankway.Engine.UI;
 using Plankway.Game.Diagnostics;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A look at the effects: a small island where the effect pool keeps a fountain of gold sparks

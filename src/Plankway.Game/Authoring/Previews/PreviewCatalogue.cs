@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A handful of plain cell kinds built from primitives, enough for the character's preview

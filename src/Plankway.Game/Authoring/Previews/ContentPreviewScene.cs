@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Content;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A look at the shipped blocks in one field: every kind of cell with its payload colours and

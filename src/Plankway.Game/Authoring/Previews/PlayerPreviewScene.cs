@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// The character on a small field, playable: swipe with the mouse or use W, A, S, D or the

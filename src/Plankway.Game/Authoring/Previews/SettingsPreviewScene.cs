@@ -3,7 +3,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// The settings screen over the showcase board, opened from a small menu's settings button as

@@ -4,7 +4,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// What the window shows until the game's own start scene exists: a small field of chunky

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A look at the two shops without a game: a bare menu with the skins and themes buttons, the

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>A sunny sand-and-coral theme for previews, painted by code.</summary>
 public static class PreviewTheme

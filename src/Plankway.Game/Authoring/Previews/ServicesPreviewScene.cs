@@ -6,7 +6,7 @@ using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A look at the service screens over the showcase board: the consent screen first, then a

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game.Authoring;
+namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A look at the level-end screens over the showcase board, one at a time:
