@@ -24,4 +24,4 @@ global using Plankway.Game.Screens;
 global using Plankway.Game.Services;
 global using Plankway.Game.Settings;
 global using Plankway.Game.UiEffects;
-global using Plankway.Tests.Board.Fixtures;
+global using Plankway.TestSupport.Board;

@@ -25,5 +25,5 @@ global using Plankway.Game.Services;
 global using Plankway.Game.Settings;
 global using Plankway.Game.UiEffects;
 global using Plankway.Desktop.Scenes;
-global using Plankway.Tests.Board.Fixtures;
+global using Plankway.TestSupport.Board;
 global using Plankway.Tests.Level.Fixtures;

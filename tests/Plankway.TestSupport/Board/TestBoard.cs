@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game;
 
-namespace Plankway.Tests.Board.Fixtures;
+namespace Plankway.TestSupport.Board;
 
 /// <summary>One field of a fixture: its ASCII template, the gap after it (none: no gap) and whether it is mirrored.</summary>
 public sealed record FieldSpec(string Ascii, int? Gap = null, bool Mirrored = false, int BuiltBridges = 0);

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game;
 
-namespace Plankway.Tests.Board.Fixtures;
+namespace Plankway.TestSupport.Board;
 
 /// <summary>
 /// A block catalogue for fixtures: every kind a template can hold, each with an object of its
