@@ -58,7 +58,7 @@ public sealed class NamespaceConventionTests
 
     static IEnumerable<string> Sources(string projectDir) =>
         Directory.EnumerateFiles(projectDir, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !IsBuildOutput(projectDir, f) && Path.GetFileName(f) != "GlobalUsings.cs");
+            .Where(f => !IsBuildOutput(projectDir, f));
 
     static bool IsBuildOutput(string projectDir, string path)
     {
