@@ -96,7 +96,8 @@ public sealed class ReportPlots
         {
             var points = group.ToList();
             var line = plot.Add.Scatter(points.Select(r => D(r[0]) * 100).ToArray(), points.Select(r => D(r[2]) * 100).ToArray(), palette.GetColor(n++));
-            line.LegendText = group.Key.Replace("fields/", "", StringComparison.Ordinal);
+            // The file name alone tells the templates apart and keeps the legend narrow.
+            line.LegendText = group.Key[(group.Key.LastIndexOf('/') + 1)..];
         }
         if (limit is double share)
         {
