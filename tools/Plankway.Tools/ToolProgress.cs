@@ -38,6 +38,12 @@ public sealed class ToolProgress
         lock (this) task?.Increment(1);
     }
 
+    /// <summary>Steps to <paramref name="done"/> of the total.</summary>
+    public void StepTo(int done)
+    {
+        lock (this) task?.Value(done);
+    }
+
     /// <summary>Prints a line of the tool's output, above the bar when there is one.</summary>
     public void Line(string text)
     {
