@@ -24,13 +24,14 @@ public sealed class LevelSurvey
         for (int i = 0; i < fields.Length; i++)
         {
             var template = controller.fields[i];
+            // Gates are built closed, as another kind of cell: the board keeps where they stand.
             var kinds = board[i].kinds;
             fields[i] = new FieldRow(number, i, template.name, template.size.ToString(), board[i].mirrored,
                 template.amountOfPlates,
                 i < result.Joints.Count ? result.Joints[i].Brought : null,
                 board[i].gapSize, i == board.Count - 1,
                 Count(kinds, Block.Type.ArrowBlock), Count(kinds, Block.Type.BrokenBlock), Count(kinds, Block.Type.StopBlock),
-                Count(kinds, Block.Type.PortalBlock), Count(kinds, Block.Type.GateBlock), Count(kinds, Block.Type.KeyBlock),
+                Count(kinds, Block.Type.PortalBlock), board[i].gate.Count(g => g), Count(kinds, Block.Type.KeyBlock),
                 Count(kinds, Block.Type.JumpBlock), Count(kinds, Block.Type.LandingBlock));
         }
         var level = new LevelRow(number, built.Authored, result.Fields, result.Won, result.Moves.Count,
