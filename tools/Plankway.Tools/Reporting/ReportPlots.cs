@@ -45,9 +45,8 @@ public sealed class ReportPlots
         gaps.ShowLegend(Alignment.UpperLeft);
         Save(gaps, "gaps.png", "Plates carried to each gap against the planks it needs", "planks needed", "plates carried");
 
-        DrawShares(ReportFindings.TemplateShares + " ORDER BY template, hundred", "templates.png",
-            "Share of the levels of each hundred that hold a template", ReportFindings.TemplateShareLimit);
-        DrawShares(ReportFindings.SpecialShares, "specials.png", "Share of the levels of each hundred that hold a special", null);
+        DrawTemplates();
+        DrawShares(ReportFindings.SpecialShares, "specials.png", "Share of the levels of each hundred that hold a special");
 
         var first = db.Rows(ReportFindings.FirstAppearances);
         var firsts = new Plot();
@@ -85,8 +84,34 @@ public sealed class ReportPlots
         Save(coins, "coins.png", "Coins earned and spent per level", "level", "coins");
     }
 
-    /// <summary>One line per name over the hundreds, from rows of (hundred, name, share); a dashed limit line if given.</summary>
-    void DrawShares(string sql, string file, string caption, double? limit)
+    /// <summary>
+    /// A grid of templates by hundreds, coloured by the share of the hundred's levels that hold
+    /// the template: sixty lines on one plot would hide the one that crowds a hundred.
+    /// </summary>
+    void DrawTemplates()
+    {
+        var rows = db.Rows(ReportFindings.TemplateShares + " ORDER BY template, hundred");
+        var templates = rows.Select(r => (string)r[1]!).Distinct().ToArray();
+        var hundreds = rows.Select(r => Convert.ToInt32(r[0], CultureInfo.InvariantCulture)).Distinct().Order().ToArray();
+        var shares = new double[templates.Length, hundreds.Length];
+        foreach (var r in rows)
+            shares[Array.IndexOf(templates, (string)r[1]!), Array.IndexOf(hundreds, Convert.ToInt32(r[0], CultureInfo.InvariantCulture))] = D(r[2]) * 100;
+        var plot = new Plot();
+        var map = plot.Add.Heatmap(shares);
+        map.Colormap = new ScottPlot.Colormaps.Turbo();
+        // The heatmap centres its cells on whole numbers with the grid's first row at the top: template i sits at rows - 1 - i.
+        var bar = plot.Add.ColorBar(map);
+        bar.Label = "% of the hundred's levels";
+        plot.Axes.Left.TickGenerator = Ticks(templates.Select(t => t[(t.LastIndexOf('/') + 1)..]).Reverse().ToArray());
+        plot.Axes.Bottom.TickGenerator = Ticks(hundreds.Select(ReportFindings.Hundred).ToArray());
+        plot.Axes.SetLimits(-0.5, hundreds.Length - 0.5, -0.5, templates.Length - 0.5);
+        Save(plot, "templates.png", string.Create(CultureInfo.InvariantCulture,
+            $"Share of the levels of each hundred that hold a template (a fault above {ReportFindings.TemplateShareLimit * 100:0}%)"),
+            "levels", "", Width + 200, Math.Max(Height, 40 + 14 * templates.Length));
+    }
+
+    /// <summary>One line per name over the hundreds, from rows of (hundred, name, share).</summary>
+    void DrawShares(string sql, string file, string caption)
     {
         var rows = db.Rows(sql);
         var plot = new Plot();
@@ -96,17 +121,10 @@ public sealed class ReportPlots
         {
             var points = group.ToList();
             var line = plot.Add.Scatter(points.Select(r => D(r[0]) * 100).ToArray(), points.Select(r => D(r[2]) * 100).ToArray(), palette.GetColor(n++));
-            // The file name alone tells the templates apart and keeps the legend narrow.
-            line.LegendText = group.Key[(group.Key.LastIndexOf('/') + 1)..];
-        }
-        if (limit is double share)
-        {
-            var line = plot.Add.HorizontalLine(share * 100);
-            line.LinePattern = LinePattern.Dashed;
-            line.Color = Colors.Crimson;
+            line.LegendText = group.Key;
         }
         plot.ShowLegend(Edge.Right);
-        Save(plot, file, caption, "first level of the hundred", "% of levels", Width + 300);
+        Save(plot, file, caption, "first level of the hundred", "% of levels", Width + 150);
     }
 
     static void Points(Plot plot, double[] xs, double[] ys, Color color)
@@ -122,12 +140,12 @@ public sealed class ReportPlots
         return ticks;
     }
 
-    void Save(Plot plot, string file, string caption, string x, string y, int width = Width)
+    void Save(Plot plot, string file, string caption, string x, string y, int width = Width, int height = Height)
     {
         plot.Title(caption);
         plot.XLabel(x);
         plot.YLabel(y);
-        plot.SavePng(Path.Combine(folder, file), width, Height);
+        plot.SavePng(Path.Combine(folder, file), width, height);
         Written.Add((file, caption));
     }
 
