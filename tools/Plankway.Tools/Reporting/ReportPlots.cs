@@ -122,6 +122,10 @@ public sealed class ReportPlots
             var points = group.ToList();
             var line = plot.Add.Scatter(points.Select(r => D(r[0]) * 100).ToArray(), points.Select(r => D(r[2]) * 100).ToArray(), palette.GetColor(n++));
             line.LegendText = group.Key;
+            // Keys come with gates and jumps with landings, on the very same levels: each later
+            // line is drawn thinner, so the one under it still shows.
+            line.LineWidth = Math.Max(1, 7 - 0.75f * n);
+            line.MarkerSize = line.LineWidth + 3;
         }
         plot.ShowLegend(Edge.Right);
         Save(plot, file, caption, "first level of the hundred", "% of levels", Width + 150);
