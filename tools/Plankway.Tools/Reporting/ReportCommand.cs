@@ -34,6 +34,7 @@ public static class ReportCommand
 
         var clock = Stopwatch.StartNew();
         int count = to - from + 1;
+        jobs = SurveyWorkers.JobsFor(count, jobs);
         var levels = ToolProgress.Run("levels", count, progress =>
             SurveyWorkers.Run(content, contentArgs, from, to, jobs, _ => progress.Step()));
         var surveyed = clock.Elapsed;

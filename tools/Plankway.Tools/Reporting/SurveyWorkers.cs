@@ -21,12 +21,14 @@ public static class SurveyWorkers
     /// <summary>Plays <paramref name="from"/> to <paramref name="to"/>; <paramref name="played"/> hears of each level as it is done, from any thread.</summary>
     public static List<SurveyedLevel> Run(ToolContent content, IReadOnlyList<string> contentArgs, int from, int to, int jobs, Action<SurveyedLevel> played)
     {
-        int count = to - from + 1;
-        jobs = Math.Clamp(jobs, 1, Math.Max(1, (count + ChunkSize - 1) / ChunkSize));
+        jobs = JobsFor(to - from + 1, jobs);
         var levels = jobs == 1 ? InProcess(content, from, to, played) : InWorkers(contentArgs, from, to, jobs, played);
         levels.Sort((a, b) => a.Level.Level.CompareTo(b.Level.Level));
         return levels;
     }
+
+    /// <summary>The processes a run of <paramref name="count"/> levels uses when <paramref name="jobs"/> are asked for: no more than there are chunks.</summary>
+    public static int JobsFor(int count, int jobs) => Math.Clamp(jobs, 1, Math.Max(1, (count + ChunkSize - 1) / ChunkSize));
 
     static List<SurveyedLevel> InProcess(ToolContent content, int from, int to, Action<SurveyedLevel> played)
     {
