@@ -98,6 +98,37 @@ public sealed class ReportCommandTests
         Assert.Contains(rows, r => r.Gates > 0);
     }
 
+    /// <summary>
+    /// A hundred made-up levels, each fault planted once: level 7 pays x1.0, level 9 reaches a gap
+    /// of 8 with 5 plates, one template opens 30 levels, arrows appear in levels 2 and 80 only.
+    /// </summary>
+    [Fact]
+    public void Findings_name_each_planted_fault_and_nothing_else()
+    {
+        var folder = Directory.CreateTempSubdirectory("plankway-findings-test").FullName;
+        try
+        {
+            var levels = Enumerable.Range(0, 100).Select(n =>
+            {
+                var level = new LevelRow(n, false, 2, true, 50, 40, 45, 30, 35, n == 7 ? 1.0 : 4.5, false, 100, -1, false);
+                var first = new FieldRow(n, 0, n % 10 < 3 ? "fields/random/crowd" : $"fields/random/other_{n % 10}", "small", false, 20,
+                    n == 9 ? 5 : 20, n == 9 ? 8 : 15, false, n is 2 or 80 ? 1 : 0, 0, 0, 0, 0, 0, 0, 0);
+                var last = new FieldRow(n, 1, $"fields/random/end_{n % 7}", "small", false, 20, 30, 35, true, 0, 0, 0, 0, 0, 0, 0, 0);
+                return new SurveyedLevel(level, new[] { first, last });
+            });
+            using var db = ReportDatabase.Create(folder);
+            db.AddLevels(levels);
+            Assert.Equal(new[]
+            {
+                "level 7 pays x1.0 to the best play (end 30/35)",
+                "level 9 field 0 (fields/random/other_9): the best play carries 5 plates to a gap of 8",
+                "levels 0-99: fields/random/crowd is in 30% of the levels",
+                "arrows appear first at level 2, then not in levels 3-79",
+            }, ReportFindings.Find(db));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     static string Query(DuckDBConnection db, string sql)
     {
         using var command = db.CreateCommand();

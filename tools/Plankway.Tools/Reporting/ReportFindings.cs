@@ -11,6 +11,8 @@ public static class ReportFindings
 {
     public const double TemplateShareLimit = 0.2;
     public const int AbsenceLimit = 50;
+    /// <summary>Surveyed levels a hundred needs before a template's share of it counts as a fault.</summary>
+    public const int MinLevelsForShare = 50;
 
     public static readonly string[] Specials = { "arrows", "broken", "stops", "portals", "gates", "keys", "jumps", "landings" };
 
@@ -24,7 +26,8 @@ public static class ReportFindings
             found.Add(string.Create(c, $"level {row[0]} field {row[1]} ({row[2]}): the best play carries {row[3]} plates to a gap of {row[4]}"));
         foreach (var row in db.Rows("SELECT level, stuck_at FROM levels WHERE NOT won ORDER BY level"))
             found.Add(string.Create(c, $"level {row[0]}: the bot found no way out of field {row[1]}"));
-        foreach (var row in db.Rows(TemplateShares + $" WHERE share > {TemplateShareLimit.ToString(c)} ORDER BY hundred, share DESC, template"))
+        // A few levels of a hundred say nothing about how often a template comes up in it.
+        foreach (var row in db.Rows(TemplateShares + $" WHERE share > {TemplateShareLimit.ToString(c)} AND levels >= {MinLevelsForShare} ORDER BY hundred, share DESC, template"))
             found.Add(string.Create(c, $"levels {Hundred(Convert.ToInt32(row[0], c))}: {row[1]} is in {Convert.ToDouble(row[2], c) * 100:0}% of the levels"));
         foreach (var (special, from, to) in Absences(db))
             found.Add(string.Create(c, $"{special} appear first at level {FirstOf(db, special)}, then not in levels {from}-{to}"));
@@ -34,7 +37,7 @@ public static class ReportFindings
     /// <summary>Per hundred levels: the share of that hundred's levels that hold each template.</summary>
     public const string TemplateShares = """
         SELECT * FROM (
-            SELECT f.level // 100 AS hundred, f.template, count(DISTINCT f.level) / any_value(h.n) AS share
+            SELECT f.level // 100 AS hundred, f.template, count(DISTINCT f.level) / any_value(h.n) AS share, any_value(h.n) AS levels
             FROM fields f JOIN (SELECT level // 100 AS hundred, count(*)::DOUBLE AS n FROM levels GROUP BY ALL) h
                 ON h.hundred = f.level // 100
             GROUP BY ALL)
