@@ -55,7 +55,7 @@ public static class SurveyWorkers
             var thread = new Thread(() =>
             {
                 try { Work(contentArgs, chunks, levels, played); }
-                catch (Exception e) when (e is ToolException or IOException or System.ComponentModel.Win32Exception)
+                catch (Exception e) when (e is ToolException or IOException or System.Text.Json.JsonException or System.ComponentModel.Win32Exception)
                 {
                     lock (failures) failures.Add(e.Message);
                 }
