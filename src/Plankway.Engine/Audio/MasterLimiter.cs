@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// The last stage of the mix. Every clip is made to peak near three quarters of full scale, so

@@ -3,7 +3,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>
 /// A price tapped without the coins for it: the price shakes and "Not enough coins" shows for a

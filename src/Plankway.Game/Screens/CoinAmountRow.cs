@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// A coin and an amount beside it, centred together on their button. Prices run from "50" to

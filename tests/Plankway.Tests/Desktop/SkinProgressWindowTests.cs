@@ -1,5 +1,5 @@
 using Plankway.Desktop;
-using Plankway.Game.Authoring;
+using Plankway.Game.Authoring.Previews;
 using Xunit;
 
 namespace Plankway.Tests.Desktop;

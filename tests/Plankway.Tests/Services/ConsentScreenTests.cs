@@ -111,8 +111,8 @@ public sealed class ConsentScreenTests : IDisposable
     public void The_privacy_page_names_what_the_game_stores_and_where()
     {
         var page = File.ReadAllText(ConsentScreen.PrivacyPagePath);
-        foreach (var mention in new[] { SaveState.FileName, Plankway.Engine.PrefsStore.FileName, JsonlAnalytics.FileName,
-                     DesktopServices.CrashLogFileName, Plankway.Engine.AppPaths.DataDirVariable, "on this computer" })
+        foreach (var mention in new[] { SaveState.FileName, Plankway.Engine.Files.PrefsStore.FileName, JsonlAnalytics.FileName,
+                     DesktopServices.CrashLogFileName, Plankway.Engine.Files.AppPaths.DataDirVariable, "on this computer" })
             Assert.Contains(mention, page);
     }
 }

@@ -1,0 +1,10 @@
+namespace Plankway.Engine.Services.Platforms;
+
+public interface IBrowser
+{
+    /// <summary>Opens a web address; false when it was refused or no opener could be started.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Opens a page that ships with the game; false when it is missing or no opener could be started.</summary>
+    bool OpenFile(string path);
+}
