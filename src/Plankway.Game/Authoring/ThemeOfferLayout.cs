@@ -21,6 +21,16 @@ public static class ThemeOfferLayout
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         offer.themeThumbnail = picture;
+        var scene = RawImage.Create("Theme Scene", frame.Transform);
+        UiKit.Place(scene.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(530f, 430f));
+        scene.RaycastTarget = false;
+        scene.SceneObject.SetActive(false);
+        offer.themeScene = scene;
+        offer.buildScene = theme =>
+        {
+            var camera = ThemeScene.Build(theme, new RenderTexture(530, 430, "Theme Offer Scene"), out var built);
+            return (camera.TargetTexture!, built);
+        };
         offer.themeNameText = UiKit.Counter(card, "", 72f, Palette.GoldLight);
         UiKit.Place(offer.themeNameText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -710f), new Vector2(760f, 100f));
         EndScreenParts.Line(card, "Play the next level in it", -800f, 50f);

@@ -12,6 +12,11 @@ namespace Plankway.Game.Screens;
 public sealed class ThemeProgressCanvas : Component
 {
     public Image? themeThumbnail;
+    /// <summary>The offered theme as a small rendered scene over the thumbnail; built by the layout's <see cref="buildScene"/>.</summary>
+    public RawImage? themeScene;
+    public Func<LevelTheme, (RenderTexture Target, SceneObject Scene)>? buildScene;
+    SceneObject? sceneBooth;
+    LevelTheme? sceneTheme;
     public Text? themeNameText;
     public SceneObject? declineButton;
     public float declineDelay = 0.5f;
@@ -37,9 +42,36 @@ public sealed class ThemeProgressCanvas : Component
     public void Activate(bool adRev)
     {
         SceneObject.SetActive(true);
+        ShowScene();
         leaving = false;
         declineButton?.SetActive(false);
         StartRoutine(ShowDeclineLater());
+    }
+
+    /// <summary>The scene of the theme on offer, built once per theme and drawn only while the offer shows.</summary>
+    void ShowScene()
+    {
+        if (testingTheme == null || buildScene == null || themeScene == null) return;
+        if (sceneTheme != testingTheme)
+        {
+            if (sceneBooth is { IsDestroyed: false }) SceneObject.Destroy(sceneBooth);
+            var (target, scene) = buildScene(testingTheme);
+            sceneBooth = scene;
+            sceneTheme = testingTheme;
+            themeScene.RenderTexture = target;
+        }
+        themeScene.SceneObject.SetActive(true);
+        sceneBooth?.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (sceneBooth is { IsDestroyed: false }) sceneBooth.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sceneBooth is { IsDestroyed: false }) SceneObject.Destroy(sceneBooth);
     }
 
     IEnumerator ShowDeclineLater()

@@ -50,6 +50,9 @@ public sealed class ThemeOfferTests
         using var run = WonLevel(1, roll: 0, beforeStart: OwnProgressSkins);
         ContinueThroughCoins(run);
         var offer = ThemeOffer(run);
+        // The offer shows the theme as a rendered scene of its own ground.
+        Assert.True(offer.themeScene!.SceneObject.ActiveSelf);
+        Assert.NotNull(offer.themeScene.RenderTexture);
         Assert.False(offer.declineButton!.ActiveSelf);
         run.Host.RunFor(0.55f);
         Assert.True(offer.declineButton.ActiveSelf);
