@@ -1,0 +1,47 @@
+using Plankway.Engine;
+using Plankway.Game.Authoring;
+
+namespace Plankway.Game.Replays;
+
+/// <summary>
+/// Opens the level a replay was recorded in, on the host that runs now, with the playback in
+/// front of it: the same number, seed, build, theme and skin. Headless it then steps the
+/// virtual clock one physics step per frame until the playback is done.
+/// </summary>
+public static class ReplayRun
+{
+    /// <summary>Game seconds a replay may take beyond its recorded end before it counts as stuck.</summary>
+    const float Margin = 60f;
+
+    public static ReplayPlayback Open(Replay replay)
+    {
+        // Created before the level scene, so its frame update comes before the character's and
+        // an input fed on a step is read in the same frame, as the recorded one was.
+        var playback = new SceneObject("Replay Playback").AddComponent<ReplayPlayback>();
+        playback.replay = replay;
+        SaveState.Current.selectedSkin = replay.Skin;
+        LevelScene.OpenAlone(SetupFor(replay));
+        return playback;
+    }
+
+    public static LevelSceneSetup SetupFor(Replay replay) => new(replay.Level)
+    {
+        ThemeKey = replay.Theme.Length > 0 ? replay.Theme : null,
+        AuthoredLevel = replay.Generated ? null : replay.AuthoredLevel,
+        Generated = replay.Generated,
+        Bonus = replay.Bonus,
+    };
+
+    /// <summary>Plays the replay to its end on a headless host; the playback holds the outcome and the first difference.</summary>
+    public static ReplayPlayback PlayHeadless(GameHost host, Replay replay)
+    {
+        var playback = Open(replay);
+        long steps = replay.Outcome.Step + (long)(Margin / Time.FixedDeltaTime);
+        if (replay.Inputs.Count > 0) steps = Math.Max(steps, replay.Inputs[^1].Step + (long)(Margin / Time.FixedDeltaTime));
+        // The level's build takes frames of its own before its first step counts.
+        host.RunUntil(() => LevelController.Instance is { levelReady: true }, Margin);
+        for (long i = 0; i <= steps && !playback.finished; i++) host.Step(Time.FixedDeltaTime);
+        if (!playback.finished) playback.difference ??= $"differs at step {playback.Step}: the level did not end";
+        return playback;
+    }
+}
