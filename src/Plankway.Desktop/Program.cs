@@ -79,6 +79,8 @@ public static class Program
             Game.DesktopServices.Install();
             Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
             backend.OpenAudio();
+            // Before any scene reads content, so all of it comes from the folder being edited.
+            if (options.Watch || options.Scene == DesktopScenes.Level) DesktopContentWatch.Start(host);
             DesktopGame? game = null;
             DesktopReplay? playback = null;
             if (replay != null)
