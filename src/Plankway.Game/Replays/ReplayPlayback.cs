@@ -29,7 +29,13 @@ public sealed class ReplayPlayback : Component
     long firstStep;
     int next;
 
-    public long Step => Time.PhysicsStepCount - firstStep;
+    public long Step => playing == null ? 0 : Time.PhysicsStepCount - firstStep;
+
+    /// <summary>The level is ready and the steps are counted.</summary>
+    public bool Counting => playing != null;
+
+    /// <summary>The step of the next input to feed, none when all are in.</summary>
+    public long? NextInputStep => replay != null && next < replay.Inputs.Count ? replay.Inputs[next].Step : null;
 
     protected override void Awake() => Current = this;
 

@@ -32,6 +32,18 @@ public static class ReplayRun
         Bonus = replay.Bonus,
     };
 
+    /// <summary>
+    /// Frames as long as the host allows while no input is due, so the travel between inputs
+    /// costs few frames; a frame never runs past an input's step, so each is fed on its own.
+    /// </summary>
+    static int StepsUntilNextInput(ReplayPlayback playback)
+    {
+        // Until the playback has seen the level ready, its first step is not counted yet: one step, as a recording frame has.
+        if (!playback.Counting) return 1;
+        long due = playback.NextInputStep is long next ? next - playback.Step : GameHost.MaxPhysicsStepsPerFrame;
+        return (int)Math.Clamp(due, 1, GameHost.MaxPhysicsStepsPerFrame);
+    }
+
     /// <summary>Plays the replay to its end on a headless host; the playback holds the outcome and the first difference.</summary>
     public static ReplayPlayback PlayHeadless(GameHost host, Replay replay)
     {
@@ -40,7 +52,7 @@ public static class ReplayRun
         if (replay.Inputs.Count > 0) steps = Math.Max(steps, replay.Inputs[^1].Step + (long)(Margin / Time.FixedDeltaTime));
         // The level's build takes frames of its own before its first step counts.
         host.RunUntil(() => LevelController.Instance is { levelReady: true }, Margin);
-        for (long i = 0; i <= steps && !playback.finished; i++) host.Step(Time.FixedDeltaTime);
+        while (playback.Step <= steps && !playback.finished) host.Step(StepsUntilNextInput(playback) * Time.FixedDeltaTime);
         if (!playback.finished) playback.difference ??= $"differs at step {playback.Step}: the level did not end";
         return playback;
     }
