@@ -1,3 +1,4 @@
+using Plankway.Engine;
 using Plankway.Engine.Audio.Synthesis;
 using Plankway.Game;
 using Plankway.Game.Content;
@@ -38,12 +39,12 @@ public static class SkinAndSoundFilesCheck
 
     public static void CheckSounds(string root, CheckReport report)
     {
-        var library = new SoundLibrary(root);
-        foreach (var key in library.Keys)
+        foreach (var key in new SoundLibrary(root).Keys)
         {
             report.Counted();
-            var file = key + (key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension);
-            try { library.Load(key); }
+            string extension = key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
+            string file = key + extension;
+            try { SoundAssets.MakeOrThrow(key, ContentFile.ReadAllText(root, Path.Combine(root, file)), extension); }
             catch (SoundFormatException e) { report.Error(file, e.Line, 0, e.Problem); }
             catch (Exception e) { report.Failed(Path.Combine(root, file), e); }
         }
