@@ -16,6 +16,14 @@ public static class ReplayStore
 
     static int sequence;
 
+    /// <summary>
+    /// A replay is named by the wall clock on purpose: a person looks for the level they played
+    /// at ten past nine. The rest of the game keeps to the host's time.
+    /// </summary>
+#pragma warning disable RS0030
+    public static Func<DateTime> WallClock { get; set; } = () => DateTime.UtcNow;
+#pragma warning restore RS0030
+
     public static string Folder => Path.Combine(AppPaths.DataFolder, FolderName);
 
     /// <summary>A fresh file name for a level beginning now; a sequence keeps two levels of one second apart.</summary>
@@ -23,7 +31,7 @@ public static class ReplayStore
     {
         int n = Interlocked.Increment(ref sequence) % 1000;
         var name = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{n:000}-level-{level}{ReplayFormat.Extension}");
+            $"{WallClock():yyyyMMdd-HHmmss-fff}-{n:000}-level-{level}{ReplayFormat.Extension}");
         return Path.Combine(Folder, name);
     }
 

@@ -20,7 +20,7 @@ public sealed class ReplayStoreTests
             ReplayStore.Save(replay, path);
             written.Add(path);
         }
-        var left = Directory.GetFiles(ReplayStore.Folder).Where(f => f.EndsWith(ReplayFormat.Extension)).ToHashSet();
+        var left = Directory.GetFiles(ReplayStore.Folder).Where(f => f.EndsWith(ReplayFormat.Extension, StringComparison.Ordinal)).ToHashSet();
         var plain = written.Where(p => !ReplayStore.IsError(p)).ToList();
         Assert.Equal(plain.TakeLast(ReplayStore.Kept).Append(written[2]).Append(written[30]).ToHashSet(), left);
         // Nothing half-written stays behind: every write went through a temporary file and a rename.
