@@ -45,6 +45,8 @@ public sealed class ReplayRecorder : Component
         var recorder = Current;
         // The bot may move in the level's first ready frame before this component's own update has begun the record.
         if (recorder?.level == null || !recorder.TryBegin()) return;
+        // Once the run has ended only a revive takes it up again; a swipe at the win screen is no part of it.
+        if (recorder.replay!.Outcome.Kind != ReplayOutcomeKind.Playing && source != ReplaySource.Revive) return;
         recorder.replay!.Inputs.Add(new ReplayInput(recorder.Step, source, direction, ReplayCheckpoint.Of(recorder.level)));
     }
 

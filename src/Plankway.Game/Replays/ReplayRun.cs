@@ -41,7 +41,22 @@ public static class ReplayRun
         // Until the playback has seen the level ready, its first step is not counted yet: one step, as a recording frame has.
         if (!playback.Counting) return 1;
         long due = playback.NextInputStep is long next ? next - playback.Step : GameHost.MaxPhysicsStepsPerFrame;
+        // An input that is due waits for the character to stop (a bot's move does): the steps it
+        // surely still travels can go in one frame, the last ones one by one, so the move comes
+        // on the step after the stop, as it did when it was recorded.
+        if (due <= 0) due = TravelStepsLeft();
         return (int)Math.Clamp(due, 1, GameHost.MaxPhysicsStepsPerFrame);
+    }
+
+    /// <summary>Whole physics steps the character travels before it reaches the end of its path, less one; 0 when unsure.</summary>
+    static long TravelStepsLeft()
+    {
+        var player = PlayerController.Instance;
+        if (player == null || player.waitingForInput || player.path.Length == 0 || player.speed <= 0) return 0;
+        if (player.path[^1].instantiatedBlock is not { } last) return 0;
+        var to = last.Transform.Position - player.Transform.Position;
+        float distance = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        return (long)(distance / (player.speed * Time.FixedDeltaTime)) - 1;
     }
 
     /// <summary>Plays the replay to its end on a headless host; the playback holds the outcome and the first difference.</summary>
