@@ -17,7 +17,7 @@ public sealed record DesktopOptions
         .Value("--theme", "KEY", "the theme of that level scene, e.g. themes/desert", Playing)
         .Flag("--demo", "the search bot plays level after level (in the window: an attract mode to watch)", Playing)
         .Flag("--headless", "run the whole game without a window on the virtual clock", Playing)
-        .Value("--replay", "FILE", "play a recorded level again (replays/ in the data folder); with --headless print its outcome, exit 1 when it differs", Playing)
+        .Value("--replay", "FILE", "play a recorded level again (see replays/ in the data folder); with --headless print the outcome, exit 1 if it differs", Playing)
         .Flag("--watch", "reload files under content/ within a second of a change (always on in --level scenes)", Playing)
         .Value("--levels", "N", "with --demo: stop after N won levels (last line: demo: N levels won, E errors)", Playing)
         .Value("--frames", "N", "exit after N frames", Playing)
