@@ -34,7 +34,7 @@ public static class Program
         var rest = args[1..];
         // The tools build and win levels as the game does, and the game saves what it wins:
         // every command runs on folders of its own, never the player's.
-        using var scratch = Engine.ScratchFolders.Enter("tools");
+        using var scratch = Engine.Files.ScratchFolders.Enter("tools");
         try
         {
             return args[0] switch
@@ -57,7 +57,7 @@ public static class Program
 
     static int Version()
     {
-        Console.WriteLine("plankway " + Engine.Services.Platform.BuildVersion);
+        Console.WriteLine("plankway " + Engine.Services.Platforms.Platform.BuildVersion);
         return 0;
     }
 

@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.UI;
 using Plankway.Game.Replays;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>
 /// Swipes, keys and the pad. A touch yields at most one command, as soon as it has moved far enough,
