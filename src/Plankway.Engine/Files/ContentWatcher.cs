@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// Notes the files that change under a content folder. An editor saves in bursts (a temporary
