@@ -88,7 +88,8 @@ public sealed class ReplayPlayback : Component
     void Compare(ReplayInput input, ReplayCheckpoint now)
     {
         if (difference != null || now == input.Before) return;
-        difference = string.Create(CultureInfo.InvariantCulture, $"differs at step {Step}: recorded {input.Before}, played {now}");
+        // The input's own step, so the line of the file where the two part can be found by it.
+        difference = string.Create(CultureInfo.InvariantCulture, $"differs at step {input.Step}: recorded {input.Before}, played {now}");
     }
 
     /// <summary>Done once every input is in and the level has ended, or when it has not long after the recorded end.</summary>

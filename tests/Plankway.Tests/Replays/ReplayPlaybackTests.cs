@@ -54,10 +54,8 @@ public sealed class ReplayPlaybackTests
                 var playback = Play(changed);
                 Assert.NotNull(playback.difference);
                 if (!playback.difference!.Contains(changed.Inputs[i + 1].Before.ToString())) continue;
-                // Parted at the next input: the recorded board before it, on its step or just after.
-                var step = long.Parse(playback.difference.Split(' ')[3].TrimEnd(':'), System.Globalization.CultureInfo.InvariantCulture);
-                Assert.InRange(step, changed.Inputs[i + 1].Step, changed.Inputs[i + 1].Step + 60);
-                Assert.StartsWith("differs at step ", playback.difference);
+                // Parted at the next input: the step of its line in the file, and the board recorded before it.
+                Assert.StartsWith($"differs at step {changed.Inputs[i + 1].Step}: recorded {changed.Inputs[i + 1].Before}, played field ", playback.difference);
                 Assert.Equal("replay: " + playback.difference, playback.ResultLines()[0]);
                 Assert.StartsWith("replay: ", playback.ResultLines()[^1]);
                 return;
