@@ -28,17 +28,22 @@ public static class SolveCommand
 
         var solver = new LevelSolver();
         if (limit is int states) solver.StateLimit = states;
-        int won = 0;
-        for (long i = from; i <= to; i++)
+        int won = ToolProgress.Run("levels solved", (int)count, progress =>
         {
-            int n = (int)i;
-            var built = content.Build(n, bonus);
-            foreach (var problem in built.Problems) Console.Error.WriteLine($"warning: level {n}: {problem}");
-            var result = solver.Solve(built);
-            if (result.Won) won++;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {n}{(built.Authored ? " (authored)" : "")}: {result}"));
-            if (moves) Console.WriteLine("  moves: " + SolveResult.MoveText(result.Moves));
-        }
+            int won = 0;
+            for (long i = from; i <= to; i++)
+            {
+                int n = (int)i;
+                var built = content.Build(n, bonus);
+                foreach (var problem in built.Problems) Console.Error.WriteLine($"warning: level {n}: {problem}");
+                var result = solver.Solve(built);
+                if (result.Won) won++;
+                progress.Line(string.Create(CultureInfo.InvariantCulture, $"level {n}{(built.Authored ? " (authored)" : "")}: {result}"));
+                if (moves) progress.Line("  moves: " + SolveResult.MoveText(result.Moves));
+                progress.Step();
+            }
+            return won;
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"winnable: {won}/{count}"));
         return won == count ? 0 : 1;
     }
