@@ -27,7 +27,9 @@ public sealed class DemoPlan
     public static DemoPlan Solve(int first, int count, string themeKey = "themes/meadow")
     {
         using var scratch = ScratchFolders.Enter("plan");
-        return SolveLevels(first, count, themeKey);
+        SaveState.InMemoryOnly = true;
+        try { return SolveLevels(first, count, themeKey); }
+        finally { SaveState.InMemoryOnly = false; }
     }
 
     static DemoPlan SolveLevels(int first, int count, string themeKey)
