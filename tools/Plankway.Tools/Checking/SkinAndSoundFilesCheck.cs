@@ -43,7 +43,7 @@ public static class SkinAndSoundFilesCheck
         {
             report.Counted();
             var file = key + (key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension);
-            try { library.Load(key); }
+            try { library.Check(key); }
             catch (SoundFormatException e) { report.Error(file, e.Line, 0, e.Problem); }
             catch (Exception e) { report.Failed(Path.Combine(root, file), e); }
         }
