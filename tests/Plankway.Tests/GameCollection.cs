@@ -8,8 +8,13 @@ public sealed class GameCollection
 {
 }
 
-/// <summary>Tests that open real windows run one at a time, so they never compete for the display.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
+/// <summary>
+/// Tests that open real windows run one at a time, so they never compete for the display. Each
+/// window is a child process that shares no static with this one, so the collection runs beside
+/// the other parallel tests rather than after them. (Beside the game tests too, it was seen to
+/// lose a child to a crash at start now and then, so the game tests still run on their own.)
+/// </summary>
+[CollectionDefinition("Window")]
 public sealed class WindowCollection
 {
 }

@@ -8,7 +8,8 @@ namespace Plankway.Engine;
 /// Asynchronous requests complete on a later frame on the main thread (see AssetQueue); the
 /// file is read and parsed then, on the main thread, so completion order and frame never
 /// depend on the disk. Parsed assets are shared for the rest of the run, as an engine's
-/// loaded assets are. Every host start drops requests in flight and the parsed assets.
+/// loaded assets are. Every host start drops requests in flight, the parsed assets and every
+/// registration (loaders, templates).
 /// </summary>
 public static class Assets
 {
@@ -324,9 +325,18 @@ public static class Assets
     static string NormaliseExtension(string extension) =>
         extension.Length == 0 || extension[0] == '.' ? extension : "." + extension;
 
+    /// <summary>
+    /// A host start forgets the requests in flight, the parsed assets, the loaders and the
+    /// templates: whatever a run registered (a test's own parser among them) never reaches the
+    /// next one. The game registers its loaders again where it first needs them. The content
+    /// folder is the process's setting and stays.
+    /// </summary>
     static void Reset()
     {
         queue.Reset();
         loaded.Clear();
+        extensionLoaders.Clear();
+        labelLoaders.Clear();
+        templates.Clear();
     }
 }

@@ -11,7 +11,7 @@ public static class BonusStageLayout
     {
         var panel = LevelSceneInterface.Overlay("Bonus Stage Canvas", parent, out var card, 1040f);
         var offer = panel.AddComponent<BonusStageCanvas>();
-        EndScreenParts.Ribbon(card, "Bonus stage!", UiKit.Offer);
+        EndScreenParts.Ribbon(card, "Bonus stage!", Palette.Offer);
 
         Chest(card, new Vector2(0f, -330f));
         EndScreenParts.Line(card, "Every plate you collect", -560f, 54f);
@@ -56,7 +56,7 @@ public static class BonusStageLayout
         var band = Image.Create("Band", body.Transform, Color.FromHex("#7A4420"), 8f);
         UiKit.Place(band.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(360f, 26f));
         band.RaycastTarget = false;
-        var lockPlate = Image.Create("Lock", body.Transform, UiKit.GoldLight, 12f);
+        var lockPlate = Image.Create("Lock", body.Transform, Palette.GoldLight, 12f);
         UiKit.Place(lockPlate.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(64f, 74f));
         lockPlate.RaycastTarget = false;
     }

@@ -11,10 +11,10 @@ public static class BonusWinLayout
     {
         var panel = LevelSceneInterface.Overlay("Bonus Win Canvas", parent, out var card, 1060f);
         var win = panel.AddComponent<BonusWinCanvas>();
-        EndScreenParts.Ribbon(card, "Bonus complete!", UiKit.Offer);
-        win.goldCollectedText = EndScreenParts.Row(card, "Gold", -250f, UiKit.Gold, UiKit.Coin(card, 84f));
+        EndScreenParts.Ribbon(card, "Bonus complete!", Palette.Offer);
+        win.goldCollectedText = EndScreenParts.Row(card, "Gold", -250f, Palette.Gold, UiKit.Coin(card, 84f));
         var total = UiKit.Coin(card, 84f);
-        win.newTotalText = EndScreenParts.Row(card, "Total", -400f, UiKit.Ink, total);
+        win.newTotalText = EndScreenParts.Row(card, "Total", -400f, Palette.Ink, total);
 
         var multiply = EndScreenParts.VideoButton(card, "Multiply Button", "+0", new Vector2(0f, 330f), new Vector2(640f, 170f), out var amount);
         win.buttonMultiplierText = amount;

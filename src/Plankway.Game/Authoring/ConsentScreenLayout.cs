@@ -27,7 +27,7 @@ public static class ConsentScreenLayout
         var panel = RectTransform.Create("Consent Screen", canvas);
         panel.Stretch();
         var screen = panel.SceneObject.AddComponent<ConsentScreen>();
-        UiStyle.Backdrop(panel.Transform, UiStyle.Ink.WithAlpha(0.72f));
+        UiStyle.Backdrop(panel.Transform, Palette.Ink.WithAlpha(0.72f));
 
         var card = UiStyle.CardWithShadow(panel.Transform, new Vector2(0f, -20f), new Vector2(940f, 1240f));
         screen.card = card.Transform;
@@ -44,10 +44,10 @@ public static class ConsentScreenLayout
         body.SceneObject.AddComponent<TextLinkHandler>();
         LocalizedText.AddTo(body, BodyKey, Body);
 
-        var accept = UiStyle.BigButton(face, "Accept", "Accept", UiStyle.Green,
+        var accept = UiStyle.BigButton(face, "Accept", "Accept", Palette.Green,
             new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(760f, 150f), screen.Accept, 70f);
         LocalizedText.AddTo(UiStyle.LabelOf(accept), AcceptKey, "Accept");
-        var decline = UiStyle.BigButton(face, "Decline", "Decline", UiStyle.Slate,
+        var decline = UiStyle.BigButton(face, "Decline", "Decline", Palette.Slate,
             new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(760f, 130f), screen.Decline, 58f);
         LocalizedText.AddTo(UiStyle.LabelOf(decline), DeclineKey, "Decline");
         NavigationScreen.On(panel.SceneObject, accept, decline);
@@ -59,15 +59,15 @@ public static class ConsentScreenLayout
     /// <summary>A round gold badge with a padlock, so the card reads as "privacy" at a glance.</summary>
     static void Lock(Transform face)
     {
-        var badge = Image.Create("Badge", face, UiStyle.Gold, 100f);
+        var badge = Image.Create("Badge", face, Palette.Gold, 100f);
         UiStyle.Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(200f, 200f));
-        var shackle = Image.Create("Shackle", badge.Transform, UiStyle.Ink, 42f);
+        var shackle = Image.Create("Shackle", badge.Transform, Palette.Ink, 42f);
         UiStyle.Place(shackle.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(84f, 96f));
-        var hole = Image.Create("Shackle hole", shackle.Transform, UiStyle.Gold, 24f);
+        var hole = Image.Create("Shackle hole", shackle.Transform, Palette.Gold, 24f);
         UiStyle.Place(hole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(48f, 70f));
-        var body = Image.Create("Lock body", badge.Transform, UiStyle.Ink, 16f);
+        var body = Image.Create("Lock body", badge.Transform, Palette.Ink, 16f);
         UiStyle.Place(body.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(112f, 84f));
-        var keyhole = Image.Create("Keyhole", body.Transform, UiStyle.Gold, 8f);
+        var keyhole = Image.Create("Keyhole", body.Transform, Palette.Gold, 8f);
         UiStyle.Place(keyhole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(16f, 34f));
     }
 }

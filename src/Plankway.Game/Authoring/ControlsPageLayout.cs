@@ -40,7 +40,7 @@ public static class ControlsPageLayout
                 if (entry.Device == device) Row(face, entry, ref y);
         }
 
-        var back = UiStyle.BigButton(face, "Back Button", "Back", UiStyle.Green, Bottom, new Vector2(0f, 120f), new Vector2(620f, 140f), page.Back, 66f);
+        var back = UiStyle.BigButton(face, "Back Button", "Back", Palette.Green, Bottom, new Vector2(0f, 120f), new Vector2(620f, 140f), page.Back, 66f);
         LocalizedText.AddTo(UiStyle.LabelOf(back), BackKey, "Back");
         // Back plays its tap sound itself; the button's own would make it two.
         back.onClick.RemoveListener(GameManager.PlayButtonTapSound);
@@ -52,9 +52,9 @@ public static class ControlsPageLayout
 
     static Color DeviceColor(string device) => device switch
     {
-        "Keyboard" => UiStyle.Water,
-        "Mouse" => UiStyle.Gold,
-        _ => UiStyle.Coral,
+        "Keyboard" => Palette.Water,
+        "Mouse" => Palette.Gold,
+        _ => Palette.Coral,
     };
 
     static void Heading(Transform face, string device, Color color, ref float y)
@@ -78,13 +78,13 @@ public static class ControlsPageLayout
         var row = RectTransform.Create(entry.Device + " " + entry.Action, face);
         UiStyle.Place(row, Top, new Vector2(0f, y - RowHeight / 2f), new Vector2(CardWidth - 2f * Inset, RowHeight));
 
-        var action = Text.Create("Action", row.Transform, entry.Action, TextSize, UiStyle.InkSoft);
+        var action = Text.Create("Action", row.Transform, entry.Action, TextSize, Palette.InkSoft);
         action.Alignment = TextAlignment.MiddleLeft;
         action.Wrap = false;
         action.RaycastTarget = false;
         UiStyle.Place(action.RectTransform, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(380f, RowHeight));
 
-        var how = Text.Create("Keys", row.Transform, entry.How, TextSize, UiStyle.Ink);
+        var how = Text.Create("Keys", row.Transform, entry.How, TextSize, Palette.Ink);
         how.Bold = true;
         how.Alignment = TextAlignment.MiddleRight;
         how.Wrap = false;

@@ -28,9 +28,9 @@ public static class DPadTemplate
     const float Rise = 72f;
     const float Side = 400f;
     // See-through enough that the board and the character stay readable under the pad.
-    static readonly Color Face = Color.FromHex("#FFFFFF").WithAlpha(0.55f);
-    static readonly Color Rim = Color.FromHex("#0F4C5C").WithAlpha(0.25f);
-    static readonly Color Arrow = Color.FromHex("#0F4C5C");
+    static readonly Color Face = Palette.Card.WithAlpha(0.55f);
+    static readonly Color Rim = Palette.Ink.WithAlpha(0.25f);
+    static readonly Color Arrow = Palette.Ink;
 
     /// <summary>The pad on its own canvas, made in the scene being built; the handler's object is the pad inside it.</summary>
     public static DPadHandler Build()

@@ -33,7 +33,7 @@ public sealed class EffectsPreviewScene : Component
         sparks.EndSize = 0.04f;
         sparks.ConeAngle = 22f;
         sparks.Gravity = new Vector3(0f, -7f, 0f);
-        sparks.StartColor = UiStyle.Gold;
+        sparks.StartColor = Palette.Gold;
         sparks.EndColor = Color.FromHex("#FF8A3D");
         sparks.Material = new Material("Spark", Color.White) { Unlit = true };
         sparks.SetSeed(7);
@@ -120,7 +120,7 @@ public sealed class EffectsPreviewScene : Component
 
     static void BuildIsland()
     {
-        var water = MeshRenderer.Create("Water", Mesh.Plane, new Material("Water", UiStyle.Water) { Unlit = true });
+        var water = MeshRenderer.Create("Water", Mesh.Plane, new Material("Water", Palette.Water) { Unlit = true });
         water.Transform.Position = new Vector3(0f, -0.4f, 0f);
         water.Transform.LocalScale = new Vector3(40f, 1f, 40f);
         var island = MeshRenderer.Create("Island", Mesh.Cube, new Material("Grass", Color.FromHex("#7BD36A")));
@@ -133,7 +133,7 @@ public sealed class EffectsPreviewScene : Component
 
     static void BuildCoin()
     {
-        var coin = MeshRenderer.Create("Coin", Mesh.Cylinder, new Material("Coin", UiStyle.Gold));
+        var coin = MeshRenderer.Create("Coin", Mesh.Cylinder, new Material("Coin", Palette.Gold));
         coin.Transform.Position = new Vector3(0f, 1.1f, 1f);
         coin.Transform.LocalScale = new Vector3(0.9f, 0.12f, 0.9f);
         // Stood on its edge, so the spin about its own up shows its face turning.
@@ -155,7 +155,7 @@ public sealed class EffectsPreviewScene : Component
         facing.Transform.Position = new Vector3(0f, 2f, 1f);
         facing.AddComponent<Billboard>();
         var label = WorldText.Create("Label Text", "+10", 0.5f, Color.White, facing.Transform);
-        label.OutlineColor = UiStyle.Ink;
+        label.OutlineColor = Palette.Ink;
         label.Billboard = false;
         // A flat label is read from its -z side; the billboard points +z at the camera.
         label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -168,11 +168,11 @@ public sealed class EffectsPreviewScene : Component
         var card = UiStyle.CardWithShadow(canvas.Transform, new Vector2(0f, 420f), new Vector2(820f, 420f));
         var title = UiStyle.CardTitle(card.Transform, "Level Complete", 84f);
         UiStyle.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(780f, 110f));
-        var coins = Text.Create("Coins", card.Transform, "+ 250", 110f, UiStyle.Gold);
+        var coins = Text.Create("Coins", card.Transform, "+ 250", 110f, Palette.Gold);
         coins.Bold = true;
-        coins.OutlineColor = UiStyle.Ink;
+        coins.OutlineColor = Palette.Ink;
         UiStyle.Place(coins.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -5f), new Vector2(600f, 130f));
-        var hint = Image.Create("Hint Bar", card.Transform, UiStyle.Green, 26f);
+        var hint = Image.Create("Hint Bar", card.Transform, Palette.Green, 26f);
         UiStyle.Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 46f));
         hint.SceneObject.AddComponent<ImageAlphaPingPong>().minimalAlpha = 0.3f;
 
@@ -188,12 +188,12 @@ public sealed class EffectsPreviewScene : Component
         };
         sequence.SceneObject.SetActive(true);
 
-        var button = UiStyle.BigButton(canvas.Transform, "Continue", "Continue", UiStyle.Coral,
+        var button = UiStyle.BigButton(canvas.Transform, "Continue", "Continue", Palette.Coral,
             new Vector2(0.5f, 0.5f), new Vector2(0f, -520f), new Vector2(560f, 160f), () => Diagnostics.Console.Log("Continue tapped"));
         var wave = button.SceneObject.AddComponent<ColorWave>();
         wave.image = button.SceneObject.GetComponent<Image>();
         wave.useComponentColor = true;
-        wave.toColor = UiStyle.Gold;
+        wave.toColor = Palette.Gold;
         wave.speed = 120f;
         var hover = button.SceneObject.AddComponent<ButtonOnMouseOverEffect>();
         hover.target = button.Transform.Parent!.SceneObject;
@@ -201,7 +201,7 @@ public sealed class EffectsPreviewScene : Component
 
         var strip = RectTransform.Create("Chip Strip", canvas.Transform);
         UiStyle.Place(strip, new Vector2(0.5f, 0.5f), new Vector2(0f, -760f), new Vector2(1080f, 160f));
-        Color[] colors = { UiStyle.Coral, UiStyle.Gold, UiStyle.Green, UiStyle.Link, UiStyle.Wood, UiStyle.WaterLight };
+        Color[] colors = { Palette.Coral, Palette.Gold, Palette.Green, Palette.Link, Palette.Wood, Palette.WaterLight };
         for (int i = 0; i < colors.Length; i++)
         {
             var chip = Image.Create($"Chip {i}", strip.Transform, colors[i], 40f);

@@ -14,7 +14,7 @@ public static class EndScreenParts
     /// <summary>A green ribbon across the top edge of the card with a bold outlined title.</summary>
     public static Text Ribbon(Transform card, string title, Color? color = null)
     {
-        var ribbon = Image.Create("Ribbon", card, color ?? UiKit.Go, 50f);
+        var ribbon = Image.Create("Ribbon", card, color ?? Palette.Green, 50f);
         UiKit.Place(ribbon.RectTransform, Top, Vector2.Zero, new Vector2(760f, 150f));
         ribbon.RaycastTarget = false;
         var text = UiKit.Counter(ribbon.Transform, title, 76f);
@@ -25,14 +25,14 @@ public static class EndScreenParts
     /// <summary>A large orange button: a small caption ("Watch a video") above its bold label.</summary>
     public static Button VideoButton(Transform parent, string name, string label, Vector2 position, Vector2 size, out Text labelText)
     {
-        var button = UiKit.Button(parent, name, "", UiKit.Offer, Bottom, position, size);
+        var button = UiKit.Button(parent, name, "", Palette.Offer, Bottom, position, size);
         var caption = Text.Create("Caption", button.Transform, "Watch a video", 40f, Color.White);
         UiKit.Place(caption.RectTransform, Top, new Vector2(0f, -34f), new Vector2(size.X - 40f, 56f));
         caption.RaycastTarget = false;
         var icon = Image.Create("Video Icon", button.Transform, Color.White, 10f);
         UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, -22f), new Vector2(60f, 44f));
         icon.RaycastTarget = false;
-        var play = Image.Create("Play", icon.Transform, UiKit.Offer, 4f);
+        var play = Image.Create("Play", icon.Transform, Palette.Offer, 4f);
         UiKit.Place(play.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(2f, 0f), new Vector2(18f, 18f));
         play.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         play.RaycastTarget = false;
@@ -43,12 +43,12 @@ public static class EndScreenParts
 
     /// <summary>A plain green button on to the next thing.</summary>
     public static Button GoButton(Transform parent, string name, string label, Vector2 position, Vector2 size) =>
-        UiKit.Button(parent, name, label, UiKit.Go, Bottom, position, size, 58f);
+        UiKit.Button(parent, name, label, Palette.Green, Bottom, position, size, 58f);
 
     /// <summary>A quiet white button with a dark label: declining should not look like the offer.</summary>
     public static Button DeclineButton(Transform parent, string name, string label, Vector2 position)
     {
-        var button = Button.Create(name, parent, label, Color.FromHex("#EEF6F7"), 40f, 50f, UiKit.Ink);
+        var button = Button.Create(name, parent, label, Color.FromHex("#EEF6F7"), 40f, 50f, Palette.Ink);
         UiKit.Place(button.Rect(), Bottom, position, new Vector2(400f, 100f));
         return button;
     }
@@ -56,7 +56,7 @@ public static class EndScreenParts
     /// <summary>A line of dark text on the card.</summary>
     public static Text Line(Transform card, string content, float y, float size = 50f)
     {
-        var line = Text.Create("Line", card, content, size, UiKit.Ink);
+        var line = Text.Create("Line", card, content, size, Palette.Ink);
         UiKit.Place(line.RectTransform, Top, new Vector2(0f, y), new Vector2(780f, size * 2.2f));
         line.RaycastTarget = false;
         return line;
@@ -73,7 +73,7 @@ public static class EndScreenParts
             icon.Transform.SetParent(row.Transform, false);
             UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), icon.RectTransform.SizeDelta);
         }
-        var label = Text.Create("Label", row.Transform, name, 52f, UiKit.Ink);
+        var label = Text.Create("Label", row.Transform, name, 52f, Palette.Ink);
         UiKit.Place(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(290f, 0f), new Vector2(280f, 100f));
         label.Alignment = TextAlignment.MiddleLeft;
         var value = UiKit.Counter(row.Transform, "0", 76f, valueColor);
@@ -88,7 +88,7 @@ public static class EndScreenParts
         var holder = RectTransform.Create(name, parent);
         holder.Stretch();
         var canvas = holder.SceneObject.AddComponent<CoinReceiveCanvas>();
-        var pill = Image.Create("Coin Total", holder.Transform, UiKit.Ink.WithAlpha(0.85f), 60f);
+        var pill = Image.Create("Coin Total", holder.Transform, Palette.Ink.WithAlpha(0.85f), 60f);
         UiKit.Place(pill.RectTransform, Top, new Vector2(0f, -150f), new Vector2(440f, 130f));
         var icon = UiKit.Coin(pill.Transform, 104f);
         UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(104f, 104f));

@@ -17,8 +17,8 @@ public static class LevelScene
     public const string Name = "Level";
 
     static readonly Color Sky = Color.FromHex("#7FD8E6");
-    static readonly Color Ink = Color.FromHex("#0F4C5C");
-    static readonly Color Plate = Color.FromHex("#FFB347");
+    static readonly Color Ink = Palette.Ink;
+    static readonly Color Plate = Palette.Plate;
 
     /// <summary>The level a scene opened on its own plays; none when the game manager gives the order.</summary>
     public static LevelSceneSetup? Alone { get; private set; }

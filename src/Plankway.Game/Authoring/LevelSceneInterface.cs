@@ -7,22 +7,14 @@ namespace Plankway.Game.Authoring;
 /// <summary>
 /// The level scene's interface: the in-play canvas (plate counter with its icon, level title,
 /// restart button, bonus coin counter), the input canvas, the direction pad on a canvas of its
-/// own, the fail and restart panels, and the plain win panel.
+/// own and the restart panel; the fail (revive) panel and the win screens come from their layouts.
 /// </summary>
 public static class LevelSceneInterface
 {
-    static readonly Color Ink = Color.FromHex("#0F4C5C");
-    static readonly Color PlateColor = Color.FromHex("#FFB347");
-    static readonly Color Panel = Color.FromHex("#FFFFFF");
-    static readonly Color Go = Color.FromHex("#3CC36A");
-    static readonly Color Stop = Color.FromHex("#FF6F59");
-    static readonly Color Calm = Color.FromHex("#5AA9E6");
-    static readonly Color Dim = Color.FromHex("#06303A").WithAlpha(0.55f);
-
     public static void Build(LevelController level)
     {
-        FocusNavigator.RingColor = UiKit.GoldLight;
-        FocusNavigator.RingEdgeColor = UiKit.Ink.WithAlpha(0.85f);
+        FocusNavigator.RingColor = Palette.GoldLight;
+        FocusNavigator.RingEdgeColor = Palette.Ink.WithAlpha(0.85f);
         var events = new SceneObject("Event Handler");
         events.AddComponent<InterfaceEvents>();
         level.eventHandler = events;
@@ -53,15 +45,15 @@ public static class LevelSceneInterface
 
     static void BuildTileCounter(LevelController level, Transform parent)
     {
-        var pill = Image.Create("Tile Counter", parent, Ink.WithAlpha(0.6f), 60f);
+        var pill = Image.Create("Tile Counter", parent, Palette.Ink.WithAlpha(0.6f), 60f);
         Place(pill.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(380f, 120f));
         pill.RaycastTarget = false;
         level.tileCounter = pill.SceneObject;
 
-        var icon = Image.Create("Tile Icon", pill.Transform, PlateColor, 14f);
+        var icon = Image.Create("Tile Icon", pill.Transform, Palette.Plate, 14f);
         Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(76f, 76f));
         icon.RaycastTarget = false;
-        var rim = Image.Create("Tile Icon Rim", icon.Transform, Color.FromHex("#FFE0B0"), 10f);
+        var rim = Image.Create("Tile Icon Rim", icon.Transform, Palette.PlateLight, 10f);
         Place(rim.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(56f, 40f));
         rim.RaycastTarget = false;
         level.tileCounterImage = icon;
@@ -72,50 +64,38 @@ public static class LevelSceneInterface
         text.RectTransform.SizeDelta = new Vector2(-30f, 0f);
         text.Alignment = TextAlignment.MiddleCenter;
         text.Bold = true;
-        text.OutlineColor = Ink;
+        text.OutlineColor = Palette.Ink;
         text.OutlineWidth = 6f;
         level.tileCounterText = text;
     }
 
     static void BuildRestartButton(LevelController level, Transform parent)
     {
-        var button = Button.Create("Restart Button", parent, "Restart", Color.White.WithAlpha(0.92f), 44f, 44f, Ink);
+        var button = Button.Create("Restart Button", parent, "Restart", Color.White.WithAlpha(0.92f), 44f, 44f, Palette.Ink);
         Place(button.Rect(), new Vector2(1f, 1f), new Vector2(-150f, -140f), new Vector2(220f, 100f));
         button.onClick.AddListener(() => level.ToggleRestartScreen(true));
     }
 
     static void BuildBonusCounter(LevelController level, Transform parent)
     {
-        var text = Text.Create("Bonus Coins", parent, "0", 160f, Color.FromHex("#FFD23F"));
+        var text = Text.Create("Bonus Coins", parent, "0", 160f, Palette.GoldLight);
         Place(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(900f, 220f));
         text.Bold = true;
-        text.OutlineColor = Ink;
+        text.OutlineColor = Palette.Ink;
         text.OutlineWidth = 10f;
         text.SceneObject.SetActive(false);
         level.bonusCoinCounter = text;
     }
 
-    static SceneObject BuildFailPanel(LevelController level, Transform parent)
-    {
-        var panel = Overlay("Fail Canvas", parent, out var card, 620f);
-        Title(card, "Splash!", Stop, 0f, -120f);
-        Line(card, "You fell into the water.", -250f);
-        var retry = Button.Create("Try Again", card, "Try again", Go, 50f, 64f);
-        Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(560f, 140f));
-        retry.onClick.AddListener(level.Restart);
-        panel.SetActive(false);
-        return panel;
-    }
-
     static SceneObject BuildRestartPanel(LevelController level, Transform parent)
     {
         var panel = Overlay("Restart Canvas", parent, out var card, 620f);
-        Title(card, "Restart?", Ink, 0f, -120f);
+        Title(card, "Restart?", Palette.Ink, 0f, -120f);
         Line(card, "Start this level again from the beginning.", -250f);
-        var yes = Button.Create("Restart Yes", card, "Restart", Stop, 50f, 60f);
+        var yes = Button.Create("Restart Yes", card, "Restart", Palette.Coral, 50f, 60f);
         Place(yes.Rect(), new Vector2(0.5f, 0f), new Vector2(-150f, 120f), new Vector2(270f, 130f));
         yes.onClick.AddListener(level.Restart);
-        var no = Button.Create("Restart No", card, "Play on", Calm, 50f, 60f);
+        var no = Button.Create("Restart No", card, "Play on", Palette.Calm, 50f, 60f);
         Place(no.Rect(), new Vector2(0.5f, 0f), new Vector2(150f, 120f), new Vector2(270f, 130f));
         no.onClick.AddListener(() => level.ToggleRestartScreen(false));
         NavigationScreen.On(panel, no, no);
@@ -126,11 +106,11 @@ public static class LevelSceneInterface
     /// <summary>A dimmed full-screen backdrop (it takes the taps meant for the board) with a rounded white card.</summary>
     public static SceneObject Overlay(string name, Transform parent, out Transform card, float height)
     {
-        var dim = Image.Create(name, parent, Dim);
+        var dim = Image.Create(name, parent, Palette.Dim.WithAlpha(0.55f));
         dim.RectTransform.Stretch();
-        var shadow = Image.Create("Card Shadow", dim.Transform, Ink.WithAlpha(0.35f), 64f);
+        var shadow = Image.Create("Card Shadow", dim.Transform, Palette.Ink.WithAlpha(0.35f), 64f);
         Place(shadow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(860f, height));
-        var body = Image.Create("Card", dim.Transform, Panel, 64f);
+        var body = Image.Create("Card", dim.Transform, Palette.Card, 64f);
         Place(body.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, height));
         card = body.Transform;
         return dim.SceneObject;
@@ -146,17 +126,12 @@ public static class LevelSceneInterface
 
     public static Text Line(Transform card, string content, float y, float size = 50f)
     {
-        var line = Text.Create("Line", card, content, size, Ink);
+        var line = Text.Create("Line", card, content, size, Palette.Ink);
         Place(line.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 120f));
         return line;
     }
 
-    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.Anchor = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
+    static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size) => UiKit.Place(rect, anchor, position, size);
 
     static RectTransform Rect(this Button button) => button.SceneObject.GetComponent<RectTransform>()!;
 }

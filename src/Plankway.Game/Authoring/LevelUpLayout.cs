@@ -20,9 +20,9 @@ public static class LevelUpLayout
         var screen = canvas.SceneObject.AddComponent<LevelUpCanvas>();
         screen.mainMenuCanvas = mainMenu;
         screen.buttonCanvas = buttons;
-        EndScreenParts.Ribbon(card, "Level up!", UiKit.Offer);
+        EndScreenParts.Ribbon(card, "Level up!", Palette.Offer);
 
-        var pill = Image.Create("Coin Total", canvas.Transform, UiKit.Ink.WithAlpha(0.85f), 60f);
+        var pill = Image.Create("Coin Total", canvas.Transform, Palette.Ink.WithAlpha(0.85f), 60f);
         UiKit.Place(pill.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(440f, 130f));
         var coin = UiKit.Coin(pill.Transform, 104f);
         UiKit.Place(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(104f, 104f));
@@ -35,7 +35,7 @@ public static class LevelUpLayout
         // The level numbers and their four markers share one holder, so their local positions line up.
         var badges = RectTransform.Create("Level Badges", card);
         UiKit.Place(badges, new Vector2(0.5f, 1f), new Vector2(0f, BadgeY), new Vector2(0f, 0f));
-        var centre = Badge(badges.Transform, "Current Badge", Vector2.Zero, 250f, UiKit.Go);
+        var centre = Badge(badges.Transform, "Current Badge", Vector2.Zero, 250f, Palette.Green);
         Badge(badges.Transform, "Old Badge", new Vector2(-270f, 0f), 150f, Color.FromHex("#9FB8BE"));
         centre.Transform.SetAsLastSibling();
         screen.oldOldPosition = Marker(badges.Transform, "Old Start", Vector2.Zero);
@@ -46,8 +46,8 @@ public static class LevelUpLayout
         screen.newLevelText = LevelNumber(badges.Transform, "New Level", 140f);
 
         EndScreenParts.Line(card, "Player level", -560f, 50f);
-        screen.goldEarnedText = EndScreenParts.Row(card, "Reward", -660f, UiKit.Gold, UiKit.Coin(card, 84f));
-        screen.extraGoldText = EndScreenParts.Row(card, "Bonus", -800f, UiKit.Gold, UiKit.Coin(card, 84f));
+        screen.goldEarnedText = EndScreenParts.Row(card, "Reward", -660f, Palette.Gold, UiKit.Coin(card, 84f));
+        screen.extraGoldText = EndScreenParts.Row(card, "Bonus", -800f, Palette.Gold, UiKit.Coin(card, 84f));
 
         var collect = EndScreenParts.GoButton(card, "Collect Button", "Collect", new Vector2(0f, 110f), new Vector2(560f, 140f));
         collect.onClick.AddListener(screen.Get);

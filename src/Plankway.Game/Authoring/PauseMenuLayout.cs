@@ -17,13 +17,13 @@ public static class PauseMenuLayout
         var menu = canvas.SceneObject.AddComponent<PauseMenu>();
         menu.settingsScreen = settings;
         LevelSceneInterface.Overlay("Pause Panel", canvas.Transform, out var card, 920f);
-        LevelSceneInterface.Title(card, "Paused", UiKit.Ink, 0f, -110f);
+        LevelSceneInterface.Title(card, "Paused", Palette.Ink, 0f, -110f);
 
-        var resume = UiKit.Button(card, "Resume Button", "Resume", UiKit.Go, Bottom, new Vector2(0f, 635f), new Vector2(620f, 150f), 64f);
+        var resume = UiKit.Button(card, "Resume Button", "Resume", Palette.Green, Bottom, new Vector2(0f, 635f), new Vector2(620f, 150f), 64f);
         resume.onClick.AddListener(menu.ResumeButton);
-        var restart = UiKit.Button(card, "Restart Button", "Restart level", UiKit.Calm, Bottom, new Vector2(0f, 465f), new Vector2(620f, 130f), 56f);
+        var restart = UiKit.Button(card, "Restart Button", "Restart level", Palette.Calm, Bottom, new Vector2(0f, 465f), new Vector2(620f, 130f), 56f);
         restart.onClick.AddListener(menu.RestartLevel);
-        var settingsButton = UiKit.Button(card, "Settings Button", "Settings", UiKit.Offer, Bottom, new Vector2(0f, 310f), new Vector2(620f, 130f), 56f);
+        var settingsButton = UiKit.Button(card, "Settings Button", "Settings", Palette.Offer, Bottom, new Vector2(0f, 310f), new Vector2(620f, 130f), 56f);
         settingsButton.onClick.AddListener(menu.OpenSettings);
         var quit = UiKit.Button(card, "Quit Button", "Quit to desktop", Color.FromHex("#FF6F59"), Bottom, new Vector2(0f, 155f), new Vector2(620f, 130f), 56f);
         quit.onClick.AddListener(menu.QuitToDesktop);

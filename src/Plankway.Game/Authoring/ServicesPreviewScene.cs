@@ -49,9 +49,9 @@ public sealed class ServicesPreviewScene : Component
         var canvas = Canvas.Create("Preview Menu", 10);
         var top = canvas.Transform;
 
-        var purse = Image.Create("Coin purse", top, UiStyle.Ink.WithAlpha(0.6f), 44f);
+        var purse = Image.Create("Coin purse", top, Palette.Ink.WithAlpha(0.6f), 44f);
         UiStyle.Place(purse.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(360f, 96f));
-        var coin = Image.Create("Coin", purse.Transform, UiStyle.Gold, 34f);
+        var coin = Image.Create("Coin", purse.Transform, Palette.Gold, 34f);
         UiStyle.Place(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(68f, 68f));
         coins = UiStyle.Title(purse.Transform, "0", 60f);
         coins.RectTransform.AnchorMin = new Vector2(0.3f, 0f);
@@ -59,12 +59,12 @@ public sealed class ServicesPreviewScene : Component
         coins.RectTransform.SizeDelta = Vector2.Zero;
         coins.Alignment = TextAlignment.MiddleRight;
 
-        UiStyle.BigButton(top, "Watch video", "Watch a video", UiStyle.Green,
+        UiStyle.BigButton(top, "Watch video", "Watch a video", Palette.Green,
             new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(760f, 140f), () => AskForVideo(true), 62f);
-        UiStyle.BigButton(top, "No video", "No video: fallback", UiStyle.Coral,
+        UiStyle.BigButton(top, "No video", "No video: fallback", Palette.Coral,
             new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(760f, 140f), () => AskForVideo(false), 62f);
         var privacy = new SceneObject("Privacy", top).AddComponent<OpenPrivacyPolicy>();
-        UiStyle.BigButton(top, "Privacy button", "Privacy", UiStyle.Slate,
+        UiStyle.BigButton(top, "Privacy button", "Privacy", Palette.Slate,
             new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(520f, 120f), privacy.Open, 54f);
     }
 

@@ -12,7 +12,7 @@ public static class SettingIcons
     public static void Vibration(Transform badge)
     {
         Shape(badge, "Phone", new Vector2(0f, 0f), new Vector2(40f, 64f), 10f);
-        Shape(badge, "Screen", new Vector2(0f, 2f), new Vector2(28f, 44f), 4f, UiStyle.Coral);
+        Shape(badge, "Screen", new Vector2(0f, 2f), new Vector2(28f, 44f), 4f, Palette.Coral);
         foreach (float side in new[] { -1f, 1f })
         {
             Shape(badge, "Buzz", new Vector2(side * 32f, 0f), new Vector2(7f, 30f), 3.5f);
@@ -38,8 +38,8 @@ public static class SettingIcons
     public static void Battery(Transform badge)
     {
         Shape(badge, "Body", new Vector2(-3f, 0f), new Vector2(60f, 36f), 8f);
-        Shape(badge, "Inside", new Vector2(-3f, 0f), new Vector2(48f, 24f), 4f, UiStyle.Green);
-        Shape(badge, "Charge", new Vector2(-13f, 0f), new Vector2(22f, 16f), 3f, UiStyle.Card);
+        Shape(badge, "Inside", new Vector2(-3f, 0f), new Vector2(48f, 24f), 4f, Palette.Green);
+        Shape(badge, "Charge", new Vector2(-13f, 0f), new Vector2(22f, 16f), 3f, Palette.Card);
         Shape(badge, "Tip", new Vector2(31f, 0f), new Vector2(8f, 16f), 3f);
     }
 
@@ -47,12 +47,12 @@ public static class SettingIcons
     {
         Shape(badge, "Across", Vector2.Zero, new Vector2(62f, 20f), 6f);
         Shape(badge, "Down", Vector2.Zero, new Vector2(20f, 62f), 6f);
-        Shape(badge, "Hub", Vector2.Zero, new Vector2(12f, 12f), 6f, UiStyle.Wood);
+        Shape(badge, "Hub", Vector2.Zero, new Vector2(12f, 12f), 6f, Palette.Wood);
     }
 
     static void Shape(Transform badge, string name, Vector2 position, Vector2 size, float radius, Color? color = null)
     {
-        var image = Image.Create(name, badge, color ?? UiStyle.Card, radius);
+        var image = Image.Create(name, badge, color ?? Palette.Card, radius);
         UiStyle.Place(image.RectTransform, Centre, position, size);
         image.RaycastTarget = false;
     }

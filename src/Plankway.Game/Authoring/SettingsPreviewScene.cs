@@ -41,7 +41,7 @@ public sealed class SettingsPreviewScene : Component
         var menu = Canvas.Create("Preview Menu", MenuSortOrder);
         var title = UiStyle.Title(menu.Transform, "Plankway", 150f);
         UiStyle.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(1000f, 200f));
-        var settingsButton = UiStyle.BigButton(menu.Transform, "Settings Button", "Settings", UiStyle.Water,
+        var settingsButton = UiStyle.BigButton(menu.Transform, "Settings Button", "Settings", Palette.Water,
             new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(620f, 150f), static () => { }, 64f);
 
         var canvas = Canvas.Create("Settings Canvas", SettingsSortOrder);

@@ -39,18 +39,18 @@ public static class SettingsScreenLayout
         var screen = panel.SceneObject.AddComponent<SettingsScreen>();
         screen.card = card.Transform;
 
-        Row<VibrationModifier>(face, 0, "Vibration", "settings.vibration", UiStyle.Coral, SettingIcons.Vibration, On, Off);
-        Row<MusicModifier>(face, 1, "Music", "settings.music", UiStyle.Gold, SettingIcons.Music, On, Off);
-        Row<SoundModifier>(face, 2, "Sound", "settings.sound", UiStyle.Water, SettingIcons.Sound, On, Off);
-        Row<BatterySafeModifier>(face, 3, "Battery saving", "settings.battery", UiStyle.Green, SettingIcons.Battery, On, Off);
-        Row<DPadModifier>(face, 4, "Controls", "settings.controls", UiStyle.Wood, SettingIcons.Controls, DPad, Swipe);
+        Row<VibrationModifier>(face, 0, "Vibration", "settings.vibration", Palette.Coral, SettingIcons.Vibration, On, Off);
+        Row<MusicModifier>(face, 1, "Music", "settings.music", Palette.Gold, SettingIcons.Music, On, Off);
+        Row<SoundModifier>(face, 2, "Sound", "settings.sound", Palette.Water, SettingIcons.Sound, On, Off);
+        Row<BatterySafeModifier>(face, 3, "Battery saving", "settings.battery", Palette.Green, SettingIcons.Battery, On, Off);
+        Row<DPadModifier>(face, 4, "Controls", "settings.controls", Palette.Wood, SettingIcons.Controls, DPad, Swipe);
 
         var privacy = new SceneObject("Privacy", face).AddComponent<OpenPrivacyPolicy>();
-        var privacyButton = UiStyle.BigButton(face, "Privacy Button", "Privacy", UiStyle.Slate,
+        var privacyButton = UiStyle.BigButton(face, "Privacy Button", "Privacy", Palette.Slate,
             Bottom, new Vector2(-215f, 385f), new Vector2(390f, 116f), privacy.Open, 54f);
         LocalizedText.AddTo(UiStyle.LabelOf(privacyButton), PrivacyKey, "Privacy");
 
-        var keysButton = UiStyle.BigButton(face, "Key Map Button", "Key map", UiStyle.Wood,
+        var keysButton = UiStyle.BigButton(face, "Key Map Button", "Key map", Palette.Wood,
             Bottom, new Vector2(215f, 385f), new Vector2(390f, 116f), screen.OpenControls, 54f);
         LocalizedText.AddTo(UiStyle.LabelOf(keysButton), KeyMapKey, "Key map");
 
@@ -77,7 +77,7 @@ public static class SettingsScreenLayout
     {
         var panel = RectTransform.Create(name, parent);
         panel.Stretch();
-        UiStyle.Backdrop(panel.Transform, UiStyle.Ink.WithAlpha(dim));
+        UiStyle.Backdrop(panel.Transform, Palette.Ink.WithAlpha(dim));
         var card = UiStyle.CardWithShadow(panel.Transform, position, size);
         var heading = UiStyle.Title(card.Transform, title, 120f);
         UiStyle.Place(heading.RectTransform, Top, new Vector2(0f, 110f), new Vector2(900f, 160f));
@@ -89,14 +89,14 @@ public static class SettingsScreenLayout
     // Done is a second tap on the settings button: its tap sound comes from there, not from here.
     static Button DoneButton(Transform holder, SettingsScreen screen)
     {
-        var lip = Image.Create("Lip", holder, UiStyle.Shade(UiStyle.Green, 0.72f), UiStyle.ButtonRadius);
+        var lip = Image.Create("Lip", holder, UiStyle.Shade(Palette.Green, 0.72f), UiStyle.ButtonRadius);
         lip.RectTransform.Stretch();
         lip.RectTransform.AnchoredPosition = new Vector2(0f, -12f);
         lip.RaycastTarget = false;
-        var button = Button.Create("Face", holder, "Done", UiStyle.Green, UiStyle.ButtonRadius, 70f);
+        var button = Button.Create("Face", holder, "Done", Palette.Green, UiStyle.ButtonRadius, 70f);
         button.SceneObject.GetComponent<RectTransform>()!.Stretch();
         var label = UiStyle.LabelOf(button);
-        label.ShadowColor = UiStyle.Shade(UiStyle.Green, 0.55f).WithAlpha(0.8f);
+        label.ShadowColor = UiStyle.Shade(Palette.Green, 0.55f).WithAlpha(0.8f);
         label.ShadowOffset = new Vector2(0f, -5f);
         button.onClick.AddListener(screen.Back);
         return button;
@@ -110,7 +110,7 @@ public static class SettingsScreenLayout
 
         if (index > 0)
         {
-            var rule = Image.Create("Rule", row.Transform, UiStyle.Ink.WithAlpha(0.08f), 3f);
+            var rule = Image.Create("Rule", row.Transform, Palette.Ink.WithAlpha(0.08f), 3f);
             UiStyle.Place(rule.RectTransform, Top, new Vector2(0f, 5f), new Vector2(CardWidth - 120f, 6f));
             rule.RaycastTarget = false;
         }
@@ -138,27 +138,27 @@ public static class SettingsScreenLayout
         var holder = RectTransform.Create("Switch", row);
         UiStyle.Place(holder, new Vector2(1f, 0.5f), new Vector2(-TrackWidth / 2f, 0f), new Vector2(TrackWidth, TrackHeight));
 
-        var lip = Image.Create("Lip", holder.Transform, UiStyle.Ink.WithAlpha(0.22f), TrackHeight / 2f);
+        var lip = Image.Create("Lip", holder.Transform, Palette.Ink.WithAlpha(0.22f), TrackHeight / 2f);
         lip.RectTransform.Stretch();
         lip.RectTransform.AnchoredPosition = new Vector2(0f, -8f);
         lip.RaycastTarget = false;
 
-        var track = Image.Create("Track", holder.Transform, UiStyle.Slate, TrackHeight / 2f);
+        var track = Image.Create("Track", holder.Transform, Palette.Slate, TrackHeight / 2f);
         track.RectTransform.Stretch();
         var button = track.SceneObject.AddComponent<Button>();
         button.PressedScale = 0.96f;
 
         var text = Text.Create("State", track.Transform, offText.Fallback, 44f, Color.White);
         text.Bold = true;
-        text.OutlineColor = UiStyle.Ink.WithAlpha(0.35f);
+        text.OutlineColor = Palette.Ink.WithAlpha(0.35f);
         text.OutlineWidth = 3f;
         text.RaycastTarget = false;
         UiStyle.Place(text.RectTransform, Centre, Vector2.Zero, new Vector2(TrackWidth - TrackHeight + 10f, TrackHeight));
 
-        var knobShadow = Image.Create("Knob", track.Transform, UiStyle.Ink.WithAlpha(0.25f), KnobSize / 2f);
+        var knobShadow = Image.Create("Knob", track.Transform, Palette.Ink.WithAlpha(0.25f), KnobSize / 2f);
         UiStyle.Place(knobShadow.RectTransform, Centre, Vector2.Zero, new Vector2(KnobSize, KnobSize));
         knobShadow.RaycastTarget = false;
-        var knobFace = Image.Create("Face", knobShadow.Transform, UiStyle.Card, KnobSize / 2f);
+        var knobFace = Image.Create("Face", knobShadow.Transform, Palette.Card, KnobSize / 2f);
         UiStyle.Place(knobFace.RectTransform, Centre, new Vector2(0f, 5f), new Vector2(KnobSize, KnobSize));
         knobFace.RaycastTarget = false;
 
@@ -167,7 +167,7 @@ public static class SettingsScreenLayout
         animator.knob = knobShadow.RectTransform;
         animator.label = text.RectTransform;
         animator.onColor = onColor;
-        animator.offColor = UiStyle.Slate;
+        animator.offColor = Palette.Slate;
         float margin = (TrackHeight - KnobSize) / 2f;
         animator.knobTravel = TrackWidth / 2f - margin - KnobSize / 2f;
         animator.labelTravel = (KnobSize + margin) / 2f - 4f;

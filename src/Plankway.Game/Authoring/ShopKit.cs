@@ -46,11 +46,11 @@ public static class ShopKit
         root.SizeDelta = size;
         var entry = root.SceneObject.AddComponent<T>();
         root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = popInStagger;
-        var shadow = Image.Create("Shadow", root.Transform, UiStyle.Ink.WithAlpha(0.3f), cornerRadius);
+        var shadow = Image.Create("Shadow", root.Transform, Palette.Ink.WithAlpha(0.3f), cornerRadius);
         shadow.RectTransform.Stretch();
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -shadowDrop);
         shadow.RaycastTarget = false;
-        var card = Button.Create("Card", root.Transform, "", UiStyle.Card, cornerRadius);
+        var card = Button.Create("Card", root.Transform, "", Palette.Card, cornerRadius);
         card.SceneObject.GetComponent<RectTransform>()!.Stretch();
         card.onClick.AddListener(onClick(entry));
         return (entry, card.Transform);
@@ -81,7 +81,7 @@ public static class ShopKit
         var disc = Image.Create("Check Mark", parent, Color.White, size * 0.5f);
         UiStyle.Place(disc.RectTransform, anchor, position, new Vector2(size, size));
         disc.RaycastTarget = false;
-        var face = Image.Create("Face", disc.Transform, UiStyle.Green, size * 0.43f);
+        var face = Image.Create("Face", disc.Transform, Palette.Green, size * 0.43f);
         face.RectTransform.Stretch();
         face.RectTransform.SizeDelta = new Vector2(-size * 0.14f, -size * 0.14f);
         face.RaycastTarget = false;
@@ -115,7 +115,7 @@ public static class ShopKit
         for (int i = 0; i < bars; i++)
         {
             float height = size * 0.5f * (1f - i / (float)bars);
-            var bar = Image.Create("Play", tile.Transform, UiStyle.Green, 0f);
+            var bar = Image.Create("Play", tile.Transform, Palette.Green, 0f);
             UiStyle.Place(bar.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-size * 0.17f + (i + 0.5f) * width, 0f), new Vector2(width + 0.5f, height));
             bar.RaycastTarget = false;
         }
@@ -124,7 +124,7 @@ public static class ShopKit
     /// <summary>The red "!" badge on a menu button's corner.</summary>
     public static SceneObject AttentionMark(Transform button)
     {
-        var mark = Image.Create("Exclamation Point", button, UiStyle.Coral, 36f);
+        var mark = Image.Create("Exclamation Point", button, Palette.Coral, 36f);
         UiStyle.Place(mark.RectTransform, new Vector2(1f, 1f), new Vector2(-14f, -10f), new Vector2(72f, 72f));
         mark.RaycastTarget = false;
         var text = UiKit.Counter(mark.Transform, "!", 56f);
@@ -136,9 +136,9 @@ public static class ShopKit
     public static Canvas Screen(string name, string title, Action close, out Transform body)
     {
         var canvas = Canvas.Create(name, 6);
-        var back = Image.Create("Backdrop", canvas.Transform, UiStyle.Water);
+        var back = Image.Create("Backdrop", canvas.Transform, Palette.Water);
         back.RectTransform.Stretch();
-        var band = Image.Create("Water Band", back.Transform, UiStyle.WaterLight.WithAlpha(0.45f), 0f);
+        var band = Image.Create("Water Band", back.Transform, Palette.WaterLight.WithAlpha(0.45f), 0f);
         UiStyle.Place(band.RectTransform, Top, new Vector2(0f, -150f), new Vector2(1080f, 300f));
         band.RaycastTarget = false;
         // Between the close button and the coin counter, clear of both at every title length.
@@ -146,7 +146,7 @@ public static class ShopKit
         UiStyle.Place(heading.RectTransform, Top, new Vector2(-60f, -150f), new Vector2(420f, 150f));
         heading.RaycastTarget = false;
         UiKit.CoinPill(back.Transform, new Vector2(1f, 1f), new Vector2(-205f, -150f), out _);
-        var closeButton = Lipped(back.Transform, "Close Button", "X", UiStyle.Coral, new Vector2(0f, 1f), new Vector2(120f, -150f), new Vector2(130f, 120f), close, 70f);
+        var closeButton = Lipped(back.Transform, "Close Button", "X", Palette.Coral, new Vector2(0f, 1f), new Vector2(120f, -150f), new Vector2(130f, 120f), close, 70f);
         NavigationScreen.On(canvas.SceneObject, null, closeButton);
         body = back.Transform;
         return canvas;

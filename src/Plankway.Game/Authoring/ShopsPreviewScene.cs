@@ -25,10 +25,10 @@ public sealed class ShopsPreviewScene : Component
         SaveState.Current.collectedCoins = 640;
 
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.ClearColor = UiStyle.Water;
+        camera.ClearColor = Palette.Water;
         var menu = Canvas.Create("Menu Canvas", 5);
-        var skinsButton = UiKit.Button(menu.Transform, "Skins Button", "Skins", UiKit.Calm, new Vector2(0.5f, 0f), new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
-        var themesButton = UiKit.Button(menu.Transform, "Themes Button", "Themes", UiKit.Offer, new Vector2(0.5f, 0f), new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);
+        var skinsButton = UiKit.Button(menu.Transform, "Skins Button", "Skins", Palette.Calm, new Vector2(0.5f, 0f), new Vector2(-200f, 170f), new Vector2(340f, 130f), 58f);
+        var themesButton = UiKit.Button(menu.Transform, "Themes Button", "Themes", Palette.Offer, new Vector2(0.5f, 0f), new Vector2(200f, 170f), new Vector2(340f, 130f), 58f);
 
         var preview = new SceneObject("Shops Preview").AddComponent<ShopsPreviewScene>();
         preview.skins = SkinShopLayout.Build(null, menu.SceneObject, skinsButton);

@@ -17,13 +17,13 @@ namespace Plankway.Game.Authoring;
 public sealed class ShowcaseScene : Component
 {
     static readonly Color Water = Color.FromHex("#2EC4C9");
-    static readonly Color WaterLight = Color.FromHex("#5FE0DF");
+    static readonly Color WaterLight = Palette.WaterLight;
     static readonly Color Sky = Color.FromHex("#8FE3F0");
     static readonly Color Sand = Color.FromHex("#F6E7C8");
     static readonly Color Grass = Color.FromHex("#8AD46B");
-    static readonly Color Wood = Color.FromHex("#C98B4F");
-    static readonly Color Coral = Color.FromHex("#FF6F59");
-    static readonly Color Ink = Color.FromHex("#0F4C5C");
+    static readonly Color Wood = Palette.Wood;
+    static readonly Color Coral = Palette.Coral;
+    static readonly Color Ink = Palette.Ink;
 
     const int Columns = 5, Rows = 6;
     const float HopSeconds = 0.42f, HopHeight = 0.9f, RestSeconds = 0.22f;
@@ -228,7 +228,7 @@ public sealed class ShowcaseScene : Component
 
         var purse = Image.Create("Coin purse", top, Ink.WithAlpha(0.55f), 40f);
         Place(purse.RectTransform, new Vector2(1f, 1f), new Vector2(-170f, -420f), new Vector2(260f, 80f));
-        var coin = Image.Create("Coin", purse.Transform, Color.FromHex("#FFC83D"), 32f);
+        var coin = Image.Create("Coin", purse.Transform, Palette.Gold, 32f);
         Place(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(64f, 64f));
         coins = Text.Create("Coins", purse.Transform, "0", 54f, Color.White);
         coins.RectTransform.AnchorMin = new Vector2(0.32f, 0f);

@@ -19,7 +19,7 @@ public static class SkinProgressLayout
         var screen = panel.AddComponent<SkinProgressCanvas>();
         screen.themeProgressCanvas = themeOffer;
         screen.bonusStageCanvas = bonusOffer;
-        EndScreenParts.Ribbon(card, "New skin", UiKit.Calm);
+        EndScreenParts.Ribbon(card, "New skin", Palette.Calm);
 
         var stage = Image.Create("Character Stage", card, Color.FromHex("#DDF3F5"), 190f);
         UiKit.Place(stage.RectTransform, Top, new Vector2(0f, -400f), new Vector2(380f, 380f));
@@ -68,10 +68,10 @@ public static class SkinProgressLayout
         var holder = RectTransform.Create("Progress Bar Parent", card);
         UiKit.Place(holder, Top, new Vector2(0f, -700f), new Vector2(BarWidth + 40f, 150f));
         screen.progressBarParent = holder.SceneObject;
-        var frame = Image.Create("Bar Frame", holder.Transform, UiKit.Ink.WithAlpha(0.85f), 36f);
+        var frame = Image.Create("Bar Frame", holder.Transform, Palette.Ink.WithAlpha(0.85f), 36f);
         UiKit.Place(frame.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(BarWidth + 40f, 72f));
         frame.RaycastTarget = false;
-        var fill = Image.Create("Bar Fill", frame.Transform, UiKit.Go, 26f);
+        var fill = Image.Create("Bar Fill", frame.Transform, Palette.Green, 26f);
         fill.RectTransform.Anchor = new Vector2(0f, 0.5f);
         fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
         fill.RectTransform.AnchoredPosition = new Vector2(20f, 0f);
@@ -87,7 +87,7 @@ public static class SkinProgressLayout
     /// <summary>The badge that pops up where the bar was when the skin is complete.</summary>
     static void BuildHighlight(SkinProgressCanvas screen, Transform card)
     {
-        var badge = Image.Create("Highlight Parent", card, UiKit.GoldLight, 60f);
+        var badge = Image.Create("Highlight Parent", card, Palette.GoldLight, 60f);
         UiKit.Place(badge.RectTransform, Top, new Vector2(0f, -700f), new Vector2(620f, 130f));
         badge.RaycastTarget = false;
         var label = UiKit.Counter(badge.Transform, "Skin complete!", 70f);

@@ -42,7 +42,7 @@ public static class SkinShopLayout
         shop.skinGrid.cellSize = EntrySize;
         shop.skinEntryTemplate = new ObjectTemplate("Skin Entry", parent => BuildEntry(parent!));
 
-        var coins = ShopKit.Lipped(listView.Transform, "Currency Ad Button", "", UiStyle.Green, ShopKit.BottomMiddle,
+        var coins = ShopKit.Lipped(listView.Transform, "Currency Ad Button", "", Palette.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 170f), new Vector2(560f, 150f), () => shop.GetCurrencyFromAd());
         shop.adRevenueText = VideoReward(coins.Transform);
 
@@ -98,15 +98,15 @@ public static class SkinShopLayout
         name.RaycastTarget = false;
         entry.nameText = name;
 
-        var cost = ShopKit.Pill(face, "Cost Panel", UiStyle.Ink, new Vector2(0f, 44f), new Vector2(220f, 66f));
+        var cost = ShopKit.Pill(face, "Cost Panel", Palette.Ink, new Vector2(0f, 44f), new Vector2(220f, 66f));
         entry.costText = ShopKit.CoinAmount(cost.Transform, "000", 46f);
         entry.costPanel = cost.SceneObject;
-        var ad = ShopKit.Pill(face, "Ad Panel", UiStyle.Green, new Vector2(0f, 44f), new Vector2(220f, 66f));
+        var ad = ShopKit.Pill(face, "Ad Panel", Palette.Green, new Vector2(0f, 44f), new Vector2(220f, 66f));
         ShopKit.PlayMark(ad.Transform, new Vector2(-62f, 0f), 44f);
         var adLabel = UiKit.Counter(ad.Transform, "Free", 40f);
         UiStyle.Place(adLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(130f, 56f));
         entry.adPanel = ad.SceneObject;
-        var locked = ShopKit.Pill(face, "Locked Panel", UiStyle.Slate, new Vector2(0f, 44f), new Vector2(220f, 66f));
+        var locked = ShopKit.Pill(face, "Locked Panel", Palette.Slate, new Vector2(0f, 44f), new Vector2(220f, 66f));
         Padlock(locked.Transform, new Vector2(-66f, 0f));
         var lockedLabel = UiKit.Counter(locked.Transform, "Locked", 36f);
         UiStyle.Place(lockedLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(150f, 56f));
@@ -120,7 +120,7 @@ public static class SkinShopLayout
         blocked.RaycastTarget = false;
         entry.tutorialBlocked = blocked.SceneObject;
         blocked.SceneObject.SetActive(false);
-        var pointer = Image.Create("Tutorial Pointer", face, UiStyle.Gold, 34f);
+        var pointer = Image.Create("Tutorial Pointer", face, Palette.Gold, 34f);
         UiStyle.Place(pointer.RectTransform, ShopKit.Top, new Vector2(0f, 10f), new Vector2(150f, 68f));
         pointer.RaycastTarget = false;
         var tap = UiKit.Counter(pointer.Transform, "Tap!", 44f);
@@ -142,7 +142,7 @@ public static class SkinShopLayout
         var shackle = Image.Create("Shackle", parent, Color.White, 12f);
         UiStyle.Place(shackle.RectTransform, new Vector2(0.5f, 0.5f), position + new Vector2(0f, 10f), new Vector2(26f, 30f));
         shackle.RaycastTarget = false;
-        var hole = Image.Create("Hole", shackle.Transform, UiStyle.Slate, 6f);
+        var hole = Image.Create("Hole", shackle.Transform, Palette.Slate, 6f);
         UiStyle.Place(hole.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(12f, 18f));
         hole.RaycastTarget = false;
         var lockBody = Image.Create("Lock", parent, Color.White, 7f);
@@ -170,17 +170,17 @@ public static class SkinShopLayout
         UiStyle.Place(name.RectTransform, ShopKit.Top, new Vector2(0f, -820f), new Vector2(800f, 110f));
         viewer.nameText = name;
 
-        var buy = ShopKit.Lipped(face, "Currency Unlock Button", "", UiStyle.Gold, ShopKit.BottomMiddle,
+        var buy = ShopKit.Lipped(face, "Currency Unlock Button", "", Palette.Gold, ShopKit.BottomMiddle,
             new Vector2(0f, 300f), new Vector2(540f, 150f), viewer.UnlockWithCurrency);
         viewer.currencyText = ShopKit.CoinAmount(buy.Transform, "-000", 76f);
         viewer.currencyUnlockButton = buy.Transform.Parent!.SceneObject;
-        var ad = ShopKit.Lipped(face, "Ad Claim Button", "", UiStyle.Green, ShopKit.BottomMiddle,
+        var ad = ShopKit.Lipped(face, "Ad Claim Button", "", Palette.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 300f), new Vector2(540f, 150f), viewer.UnlockWithAd);
         ShopKit.PlayMark(ad.Transform, new Vector2(-150f, 0f), 80f);
         var adLabel = UiKit.Counter(ad.Transform, "Unlock", 70f);
         UiStyle.Place(adLabel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(320f, 100f));
         viewer.adClaimButton = ad.Transform.Parent!.SceneObject;
-        var notice = Image.Create("Locked Disclaimer", face, UiStyle.Sand, 40f);
+        var notice = Image.Create("Locked Disclaimer", face, Palette.Sand, 40f);
         UiStyle.Place(notice.RectTransform, ShopKit.BottomMiddle, new Vector2(0f, 300f), new Vector2(720f, 150f));
         notice.RaycastTarget = false;
         Padlock(notice.Transform, new Vector2(-290f, 0f));
@@ -190,7 +190,7 @@ public static class SkinShopLayout
         noticeText.RaycastTarget = false;
         viewer.lockedDisclaimer = notice.SceneObject;
 
-        ShopKit.Lipped(face, "Back Button", "Back", UiStyle.Link, ShopKit.BottomMiddle,
+        ShopKit.Lipped(face, "Back Button", "Back", Palette.Link, ShopKit.BottomMiddle,
             new Vector2(0f, 110f), new Vector2(360f, 120f), shop.OpenSkinSelection, 60f);
 
         viewer.camera = Booth(new RenderTexture(512, 484, "Skin Viewer Preview"), out var booth, out var figure, out var ears);
@@ -203,7 +203,7 @@ public static class SkinShopLayout
 
     static SceneObject TutorialBanner(Transform body)
     {
-        var banner = Image.Create("Tutorial Background", body, UiStyle.Gold, 40f);
+        var banner = Image.Create("Tutorial Background", body, Palette.Gold, 40f);
         UiStyle.Place(banner.RectTransform, ShopKit.BottomMiddle, new Vector2(0f, 170f), new Vector2(900f, 150f));
         var text = UiStyle.Title(banner.Transform, "Tap your free skin to wear it!", 54f);
         text.RectTransform.Stretch();
@@ -214,7 +214,7 @@ public static class SkinShopLayout
     static SceneObject TutorialOverlay(SkinSelection shop)
     {
         var canvas = Canvas.Create("Skin Tutorial Canvas", 7);
-        UiStyle.Backdrop(canvas.Transform, UiStyle.Ink.WithAlpha(0.6f));
+        UiStyle.Backdrop(canvas.Transform, Palette.Ink.WithAlpha(0.6f));
         var card = UiStyle.CardWithShadow(canvas.Transform, Vector2.Zero, new Vector2(860f, 760f));
         card.SceneObject.AddComponent<ShopPopIn>();
         var face = card.Transform.GetChild(1);
@@ -226,7 +226,7 @@ public static class SkinShopLayout
         var tutorial = canvas.SceneObject.AddComponent<SkinsTutorialButton>();
         tutorial.skinSelection = shop;
         tutorial.skinTutorial = canvas.SceneObject;
-        var wear = ShopKit.Lipped(face, "Wear Button", "Wear it", UiStyle.Green, ShopKit.BottomMiddle,
+        var wear = ShopKit.Lipped(face, "Wear Button", "Wear it", Palette.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 130f), new Vector2(520f, 150f), tutorial.OnClick, 70f);
         NavigationScreen.On(canvas.SceneObject, wear);
         canvas.SceneObject.SetActive(false);

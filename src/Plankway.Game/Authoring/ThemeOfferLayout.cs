@@ -11,9 +11,9 @@ public static class ThemeOfferLayout
     {
         var panel = LevelSceneInterface.Overlay("Theme Offer Canvas", parent, out var card, 1180f);
         var offer = panel.AddComponent<ThemeProgressCanvas>();
-        EndScreenParts.Ribbon(card, "Try a new theme!", UiKit.Calm);
+        EndScreenParts.Ribbon(card, "Try a new theme!", Palette.Calm);
 
-        var frame = Image.Create("Thumbnail Frame", card, UiKit.Ink, 40f);
+        var frame = Image.Create("Thumbnail Frame", card, Palette.Ink, 40f);
         UiKit.Place(frame.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(560f, 460f));
         frame.RaycastTarget = false;
         var picture = Image.Create("Theme Thumbnail", frame.Transform, Color.White, 28f);
@@ -21,7 +21,7 @@ public static class ThemeOfferLayout
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         offer.themeThumbnail = picture;
-        offer.themeNameText = UiKit.Counter(card, "", 72f, UiKit.GoldLight);
+        offer.themeNameText = UiKit.Counter(card, "", 72f, Palette.GoldLight);
         UiKit.Place(offer.themeNameText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -710f), new Vector2(760f, 100f));
         EndScreenParts.Line(card, "Play the next level in it", -800f, 50f);
 

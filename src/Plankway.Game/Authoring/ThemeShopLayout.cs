@@ -29,7 +29,7 @@ public static class ThemeShopLayout
         shop.themeGrid.spacing = new Vector2(40f, 40f);
         shop.themeEntryTemplate = new ObjectTemplate("Theme Entry", parent => BuildEntry(parent!));
 
-        var coins = ShopKit.Lipped(body, "Currency Ad Button", "", UiStyle.Green, ShopKit.BottomMiddle,
+        var coins = ShopKit.Lipped(body, "Currency Ad Button", "", Palette.Green, ShopKit.BottomMiddle,
             new Vector2(0f, 170f), new Vector2(560f, 150f), () => shop.GetCurrencyFromAd());
         var row = RectTransform.Create("Reward", coins.Transform);
         row.Stretch();
@@ -57,7 +57,7 @@ public static class ThemeShopLayout
     {
         var (entry, face) = ShopKit.EntryCard<ThemeEntry>(parent, "Theme Entry", EntrySize, 48f, 12f, 0.04f, e => e.OnButtonClick);
 
-        var frame = Image.Create("Thumbnail Frame", face, UiStyle.WoodDark, 36f);
+        var frame = Image.Create("Thumbnail Frame", face, Palette.WoodDark, 36f);
         UiStyle.Place(frame.RectTransform, ShopKit.Top, new Vector2(0f, -200f), new Vector2(400f, 340f));
         frame.RaycastTarget = false;
         var thumbnail = Image.Create("Thumbnail", frame.Transform, Color.White, 28f);
@@ -73,11 +73,11 @@ public static class ThemeShopLayout
 
         var buttons = RectTransform.Create("Offers", face);
         UiStyle.Place(buttons, ShopKit.BottomMiddle, new Vector2(0f, 90f), new Vector2(420f, 110f));
-        var buy = ShopKit.Lipped(buttons.Transform, "Cost Panel", "", UiStyle.Gold, new Vector2(0f, 0.5f),
+        var buy = ShopKit.Lipped(buttons.Transform, "Cost Panel", "", Palette.Gold, new Vector2(0f, 0.5f),
             new Vector2(115f, 0f), new Vector2(220f, 100f), entry.Purchase);
         entry.costText = ShopKit.CoinAmount(buy.Transform, "000", 50f);
         entry.costPanel = buy.Transform.Parent!.SceneObject;
-        var tryOut = ShopKit.Lipped(buttons.Transform, "Ad Panel", "Try", UiStyle.Green, new Vector2(1f, 0.5f),
+        var tryOut = ShopKit.Lipped(buttons.Transform, "Ad Panel", "Try", Palette.Green, new Vector2(1f, 0.5f),
             new Vector2(-95f, 0f), new Vector2(180f, 100f), entry.Try, 54f);
         entry.adPanel = tryOut.Transform.Parent!.SceneObject;
 

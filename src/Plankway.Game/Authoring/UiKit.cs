@@ -4,18 +4,9 @@ using Plankway.Engine.UI;
 
 namespace Plankway.Game.Authoring;
 
-/// <summary>The game's interface look in one place: its colours, the gold coin, bold outlined counters.</summary>
+/// <summary>The interface pieces the level-end screens and the menu share: the gold coin, bold outlined counters, the coin pill, buttons. Colours come from <see cref="Palette"/>.</summary>
 public static class UiKit
 {
-    public static readonly Color Ink = Color.FromHex("#0F4C5C");
-    public static readonly Color Gold = Color.FromHex("#F5A524");
-    public static readonly Color GoldLight = Color.FromHex("#FFD86B");
-    public static readonly Color Go = Color.FromHex("#3CC36A");
-    public static readonly Color Offer = Color.FromHex("#FF8A3D");
-    public static readonly Color Calm = Color.FromHex("#5AA9E6");
-    public static readonly Color Teal = Color.FromHex("#1FA8B8");
-    public static readonly Color Plate = Color.FromHex("#FFB347");
-
     public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
     {
         rect.Anchor = anchor;
@@ -29,13 +20,13 @@ public static class UiKit
     /// <summary>A round gold coin with a lighter face, a darker rim and a stamped mark.</summary>
     public static Image Coin(Transform parent, float size, string name = "Coin")
     {
-        var rim = Image.Create(name, parent, Color.FromHex("#D9821A"), size * 0.5f);
+        var rim = Image.Create(name, parent, Palette.GoldDark, size * 0.5f);
         rim.RectTransform.SizeDelta = new Vector2(size, size);
         rim.RaycastTarget = false;
-        var face = Image.Create("Face", rim.Transform, Gold, size * 0.42f);
+        var face = Image.Create("Face", rim.Transform, Palette.Gold, size * 0.42f);
         Place(face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.04f), new Vector2(size * 0.84f, size * 0.84f));
         face.RaycastTarget = false;
-        var mark = Image.Create("Mark", face.Transform, GoldLight, size * 0.12f);
+        var mark = Image.Create("Mark", face.Transform, Palette.GoldLight, size * 0.12f);
         Place(mark.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.24f, size * 0.46f));
         mark.RaycastTarget = false;
         return rim;
@@ -46,7 +37,7 @@ public static class UiKit
     {
         var text = Text.Create("Counter", parent, content, size, color ?? Color.White);
         text.Bold = true;
-        text.OutlineColor = Ink;
+        text.OutlineColor = Palette.Ink;
         text.OutlineWidth = size * 0.08f;
         text.RaycastTarget = false;
         return text;
@@ -55,7 +46,7 @@ public static class UiKit
     /// <summary>A dark rounded pill with a coin at its left and the coin total beside it.</summary>
     public static CoinCounter CoinPill(Transform parent, Vector2 anchor, Vector2 position, out Image coin)
     {
-        var pill = Image.Create("Coin Counter", parent, Ink.WithAlpha(0.6f), 56f);
+        var pill = Image.Create("Coin Counter", parent, Palette.Ink.WithAlpha(0.6f), 56f);
         Place(pill.RectTransform, anchor, position, new Vector2(330f, 112f));
         pill.RaycastTarget = false;
         coin = Coin(pill.Transform, 92f);
@@ -76,7 +67,7 @@ public static class UiKit
         var labelText = button.SceneObject.GetComponentInChildren<Text>();
         if (labelText != null)
         {
-            labelText.ShadowColor = Ink.WithAlpha(0.35f);
+            labelText.ShadowColor = Palette.Ink.WithAlpha(0.35f);
             labelText.ShadowOffset = new Vector2(0f, -5f);
         }
         return button;

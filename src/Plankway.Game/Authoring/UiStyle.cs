@@ -8,33 +8,15 @@ namespace Plankway.Game.Authoring;
 /// The look of the game's own screens: white cards with a soft drop shadow, large rounded
 /// buttons standing on a darker lip, bold titles with an outline and a shadow. Sizes are
 /// canvas units of the 1080×1920 reference, chosen to stay readable at half that size.
+/// Colours come from <see cref="Palette"/>.
 /// </summary>
 public static class UiStyle
 {
-    public static readonly Color Ink = Color.FromHex("#0F4C5C");
-    public static readonly Color InkSoft = Color.FromHex("#3D6E7A");
-    public static readonly Color Card = Color.FromHex("#FFFFFF");
-    public static readonly Color Sand = Color.FromHex("#FFF4DE");
-    public static readonly Color Water = Color.FromHex("#2EC4C9");
-    public static readonly Color WaterLight = Color.FromHex("#5FE0DF");
-    public static readonly Color Wood = Color.FromHex("#C98B4F");
-    public static readonly Color WoodDark = Color.FromHex("#9A6431");
-    public static readonly Color Coral = Color.FromHex("#FF6F59");
-    public static readonly Color Gold = Color.FromHex("#FFC83D");
-    public static readonly Color Green = Color.FromHex("#43C463");
-    public static readonly Color Slate = Color.FromHex("#8BA7B1");
-    public static readonly Color Link = Color.FromHex("#1F8FD6");
-
     public const float CardRadius = 56f;
     public const float ButtonRadius = 60f;
     const float LipDepth = 12f;
 
-    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.Anchor = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
+    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size) => UiKit.Place(rect, anchor, position, size);
 
     /// <summary>A full-screen dimmer that also swallows every tap meant for what lies beneath.</summary>
     public static Image Backdrop(Transform parent, Color color)
@@ -49,11 +31,11 @@ public static class UiStyle
     {
         var root = RectTransform.Create("Card", parent);
         Place(root, new Vector2(0.5f, 0.5f), position, size);
-        var shadow = Image.Create("Shadow", root.Transform, Ink.WithAlpha(0.35f), CardRadius);
+        var shadow = Image.Create("Shadow", root.Transform, Palette.Ink.WithAlpha(0.35f), CardRadius);
         shadow.RectTransform.Stretch();
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -18f);
         shadow.RaycastTarget = false;
-        var card = Image.Create("Face", root.Transform, face ?? Card, CardRadius);
+        var card = Image.Create("Face", root.Transform, face ?? Palette.Card, CardRadius);
         card.RectTransform.Stretch();
         return root;
     }
@@ -62,9 +44,9 @@ public static class UiStyle
     {
         var text = Text.Create("Title", parent, content, size, color ?? Color.White);
         text.Bold = true;
-        text.OutlineColor = Ink;
+        text.OutlineColor = Palette.Ink;
         text.OutlineWidth = size * 0.07f;
-        text.ShadowColor = Ink.WithAlpha(0.45f);
+        text.ShadowColor = Palette.Ink.WithAlpha(0.45f);
         text.ShadowOffset = new Vector2(0f, -size * 0.08f);
         return text;
     }
@@ -72,18 +54,18 @@ public static class UiStyle
     /// <summary>A heading on a white card: ink letters, bold, with a faint shadow.</summary>
     public static Text CardTitle(Transform parent, string content, float size)
     {
-        var text = Text.Create("Title", parent, content, size, Ink);
+        var text = Text.Create("Title", parent, content, size, Palette.Ink);
         text.Bold = true;
-        text.ShadowColor = Ink.WithAlpha(0.18f);
+        text.ShadowColor = Palette.Ink.WithAlpha(0.18f);
         text.ShadowOffset = new Vector2(0f, -size * 0.06f);
         return text;
     }
 
     public static Text Body(Transform parent, string content, float size, Color? color = null)
     {
-        var text = Text.Create("Body", parent, content, size, color ?? Ink);
+        var text = Text.Create("Body", parent, content, size, color ?? Palette.Ink);
         text.LineSpacing = 1.25f;
-        text.LinkColor = Link;
+        text.LinkColor = Palette.Link;
         return text;
     }
 

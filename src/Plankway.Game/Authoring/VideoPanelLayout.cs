@@ -23,8 +23,8 @@ public static class VideoPanelLayout
         var panel = RectTransform.Create("Video", holder.Transform);
         panel.Stretch();
         video.panel = panel.SceneObject;
-        UiStyle.Backdrop(panel.Transform, UiStyle.Ink);
-        var glow = Image.Create("Glow", panel.Transform, UiStyle.Water.WithAlpha(0.25f), 480f);
+        UiStyle.Backdrop(panel.Transform, Palette.Ink);
+        var glow = Image.Create("Glow", panel.Transform, Palette.Water.WithAlpha(0.25f), 480f);
         UiStyle.Place(glow.RectTransform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(960f, 960f));
         glow.RaycastTarget = false;
 
@@ -34,19 +34,19 @@ public static class VideoPanelLayout
         sponsoredText.RectTransform.Stretch();
         sponsoredText.Bold = true;
 
-        var close = UiStyle.BigButton(panel.Transform, "Close", "Close", UiStyle.Coral,
+        var close = UiStyle.BigButton(panel.Transform, "Close", "Close", Palette.Coral,
             new Vector2(1f, 1f), new Vector2(-170f, -95f), new Vector2(260f, 104f), video.Close, 50f);
         video.closeLabel = UiStyle.LabelOf(close);
         video.closeFace = close.SceneObject.GetComponent<Image>();
-        video.closeColor = UiStyle.Coral;
+        video.closeColor = Palette.Coral;
         NavigationScreen.On(panel.SceneObject, null, close);
-        video.collectColor = UiStyle.Green;
+        video.collectColor = Palette.Green;
 
         var card = RectTransform.Create("Content", panel.Transform);
         UiStyle.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 1300f));
         video.card = card.Transform;
 
-        var title = UiStyle.Title(card.Transform, "Plankway", 150f, UiStyle.Gold);
+        var title = UiStyle.Title(card.Transform, "Plankway", 150f, Palette.Gold);
         UiStyle.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(980f, 190f));
         var headline = UiStyle.Title(card.Transform, Headline, 66f);
         UiStyle.Place(headline.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(980f, 100f));
@@ -57,12 +57,12 @@ public static class VideoPanelLayout
         var message = UiStyle.Body(card.Transform, Message, 44f, Color.White.WithAlpha(0.9f));
         UiStyle.Place(message.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 130f));
 
-        UiStyle.BigButton(card.Transform, "Learn more", "Learn more", UiStyle.Green,
+        UiStyle.BigButton(card.Transform, "Learn more", "Learn more", Palette.Green,
             new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(560f, 130f), video.Click, 60f);
 
         var track = Image.Create("Progress track", panel.Transform, Color.White.WithAlpha(0.18f), 18f);
         UiStyle.Place(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(900f, 36f));
-        var fill = Image.Create("Progress", track.Transform, UiStyle.Gold, 18f);
+        var fill = Image.Create("Progress", track.Transform, Palette.Gold, 18f);
         fill.RectTransform.Stretch();
         fill.FillAmount = 0f;
         video.progressBar = fill;

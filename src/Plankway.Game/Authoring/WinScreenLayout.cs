@@ -16,16 +16,16 @@ public static class WinScreenLayout
         var panel = LevelSceneInterface.Overlay("Win Canvas", parent, out var card, 1060f);
         var win = panel.AddComponent<WinCanvas>();
 
-        var ribbon = Image.Create("Ribbon", card, UiKit.Go, 50f);
+        var ribbon = Image.Create("Ribbon", card, Palette.Green, 50f);
         UiKit.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(760f, 150f));
         var title = UiKit.Counter(ribbon.Transform, "Level {0} complete!", 76f);
         title.RectTransform.Stretch();
         win.levelCompletedText = title;
 
-        win.tilesCollectedText = Row(card, "Tiles", -250f, UiKit.Plate, false);
-        win.goldEarnedText = Row(card, "Gold", -400f, UiKit.Gold, true);
+        win.tilesCollectedText = Row(card, "Tiles", -250f, Palette.Plate, false);
+        win.goldEarnedText = Row(card, "Gold", -400f, Palette.Gold, true);
 
-        var multiply = UiKit.Button(card, "Multiply Button", "", UiKit.Offer, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(640f, 170f));
+        var multiply = UiKit.Button(card, "Multiply Button", "", Palette.Offer, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(640f, 170f));
         var caption = Text.Create("Caption", multiply.Transform, "Watch a video for", 42f, Color.White);
         UiKit.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(600f, 60f));
         caption.RaycastTarget = false;
@@ -37,7 +37,7 @@ public static class WinScreenLayout
         multiply.onClick.AddListener(win.Multiply);
         win.multiplyButton = multiply.SceneObject;
 
-        var next = UiKit.Button(card, "Continue Button", "Continue", UiKit.Go, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 130f), 58f);
+        var next = UiKit.Button(card, "Continue Button", "Continue", Palette.Green, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 130f), 58f);
         next.onClick.AddListener(win.PlayNextLevel);
         win.continueButton = next.SceneObject;
         // Continue is the way on (and past the video offer) as soon as it shows.
@@ -62,7 +62,7 @@ public static class WinScreenLayout
             icon.RectTransform.SizeDelta = new Vector2(84f, 70f);
         }
         UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), icon.RectTransform.SizeDelta);
-        var label = Text.Create("Label", row.Transform, name, 52f, UiKit.Ink);
+        var label = Text.Create("Label", row.Transform, name, 52f, Palette.Ink);
         UiKit.Place(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(220f, 100f));
         label.Alignment = TextAlignment.MiddleLeft;
         var value = UiKit.Counter(row.Transform, "0", 76f, color);

@@ -146,8 +146,7 @@ public class BlockObject : Component
         var template = level.GetField(myField).field;
         bool allowBig = force || myIndex <= template.fieldWidth || IsOpenAhead(template.field[myIndex - template.fieldWidth]);
         if (!level.GetRandomLandDecorationObject(allowBig, out var obj) || obj == null) return;
-        // The turn is looks only; it must not consume draws of the level generator.
-        float yaw = Random.Shared.Next(0, 360) * (MathF.PI / 180f);
+        float yaw = level.NextDecorationTurn() * (MathF.PI / 180f);
         decoration = obj.Instantiate(Transform, Transform.Position + new Vector3(0, 1, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 

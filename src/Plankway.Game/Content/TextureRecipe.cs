@@ -87,11 +87,16 @@ public sealed class TextureRecipe
         }
     }
 
-    public Texture Generate(string? name = null)
+    /// <summary>The recipe's texture; the same recipe text is painted once per process (see <see cref="PaintedTextures{TRecipe}"/>).</summary>
+    public Texture Generate(string? name = null) => Painted.Get(Text, name ?? Text, Paint);
+
+    static readonly PaintedTextures<string> Painted = new();
+
+    Texture Paint()
     {
         var pixels = new Color[Size * Size];
         foreach (var layer in layers) layer.Paint(pixels, Size);
-        var texture = new Texture(Size, Size, name ?? Text) { Repeat = true, Filter = TextureFilter.Bilinear };
+        var texture = new Texture(Size, Size, Text) { Repeat = true, Filter = TextureFilter.Bilinear };
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++) texture.SetPixel(x, y, pixels[y * Size + x]);
         texture.Apply();

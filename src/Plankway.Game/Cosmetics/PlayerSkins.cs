@@ -16,6 +16,9 @@ public static class PlayerSkins
 
     static bool registered;
 
+    // A host start drops every loader of the registry, so the next call must add this one again.
+    static PlayerSkins() => GameHost.OnReset += () => registered = false;
+
     /// <summary>Lets the asset registry read skin files; a file with problems fails its load, naming each one.</summary>
     public static void EnsureRegistered()
     {

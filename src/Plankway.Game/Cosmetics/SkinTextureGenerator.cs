@@ -13,9 +13,14 @@ public static class SkinTextureGenerator
     public const int Size = 64;
     const float FrontU = 0.25f;
 
-    public static Texture Create(SkinLook look, string name = "skin")
+    /// <summary>The look's texture; each look is painted once per process (see <see cref="PaintedTextures{TRecipe}"/>).</summary>
+    public static Texture Create(SkinLook look, string name = "skin") => Painted.Get(look, name, () => Paint(look));
+
+    static readonly PaintedTextures<SkinLook> Painted = new();
+
+    static Texture Paint(SkinLook look)
     {
-        var texture = new Texture(Size, Size, name);
+        var texture = new Texture(Size, Size, "skin");
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {

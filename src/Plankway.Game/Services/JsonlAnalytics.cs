@@ -32,7 +32,10 @@ public sealed class JsonlAnalytics : RecordingAnalytics
     {
         this.rotateBytes = rotateBytes;
         FilePath = filePath;
+        // The "utc" field is the wall clock on purpose; the rest of the game keeps to the host's time.
+#pragma warning disable RS0030
         this.wallClock = wallClock ?? (() => DateTime.UtcNow);
+#pragma warning restore RS0030
     }
 
     public string FilePath { get; }

@@ -137,7 +137,7 @@ public class EndFieldTests
         int draw = new XorRandom(3).Range(15, 20);
         Assert.Equal((12 + draw) / 5 * 5, gate.wantedAmountOfScrap);
         Assert.Contains(gate.wantedAmountOfScrap, new[] { 25, 30 });
-        Assert.Equal(gate.wantedAmountOfScrap.ToString(), gate.scrapCounterText);
+        Assert.Equal(gate.wantedAmountOfScrap.ToString(System.Globalization.CultureInfo.InvariantCulture), gate.scrapCounterText);
         int wanted = gate.wantedAmountOfScrap;
         gate.Initialize(100);
         Assert.Equal(wanted, gate.wantedAmountOfScrap);

@@ -33,8 +33,8 @@ public sealed class ShopRig : IDisposable
         Manager.consentScreen = Services.Consent;
         var menu = Canvas.Create("Menu Canvas", 5);
         Menu = menu.SceneObject;
-        SkinsMenuButton = UiKit.Button(menu.Transform, "Skins Button", "Skins", UiKit.Calm, new Vector2(0.5f, 0f), new Vector2(-200f, 170f), new Vector2(340f, 130f));
-        ThemesMenuButton = UiKit.Button(menu.Transform, "Themes Button", "Themes", UiKit.Offer, new Vector2(0.5f, 0f), new Vector2(200f, 170f), new Vector2(340f, 130f));
+        SkinsMenuButton = UiKit.Button(menu.Transform, "Skins Button", "Skins", Palette.Calm, new Vector2(0.5f, 0f), new Vector2(-200f, 170f), new Vector2(340f, 130f));
+        ThemesMenuButton = UiKit.Button(menu.Transform, "Themes Button", "Themes", Palette.Offer, new Vector2(0.5f, 0f), new Vector2(200f, 170f), new Vector2(340f, 130f));
         Skins = SkinShopLayout.Build(Manager, Menu, SkinsMenuButton);
         Themes = ThemeShopLayout.Build(Menu, ThemesMenuButton);
         Host.Step();

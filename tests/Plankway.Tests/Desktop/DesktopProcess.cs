@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Plankway.Engine;
 
 namespace Plankway.Tests.Desktop;
 
@@ -19,7 +20,7 @@ public static class DesktopProcess
     }
 
     /// <summary>A desktop build started and left running, for tests that act on its window meanwhile.</summary>
-    public sealed class Running(Process process) : IDisposable
+    public sealed class Running(Process process, string? scratch = null) : IDisposable
     {
         readonly Task<string> output = process.StandardOutput.ReadToEndAsync();
         readonly Task<string> error = process.StandardError.ReadToEndAsync();
@@ -40,6 +41,8 @@ public static class DesktopProcess
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.Dispose();
+            if (scratch != null)
+                try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -54,6 +57,15 @@ public static class DesktopProcess
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(DesktopAssembly());
         foreach (var arg in args) info.ArgumentList.Add(arg);
+        // The game tests of this process run meanwhile, each pointing the folder variables at
+        // folders of its own: a child that was given none gets a scratch pair, never theirs.
+        string? scratch = null;
+        if (environment == null || !environment.ContainsKey(AppPaths.DataDirVariable) || !environment.ContainsKey(AppPaths.ConfigDirVariable))
+        {
+            scratch = Directory.CreateTempSubdirectory("plankway-desktop-").FullName;
+            info.Environment[AppPaths.DataDirVariable] = Path.Combine(scratch, "data");
+            info.Environment[AppPaths.ConfigDirVariable] = Path.Combine(scratch, "config");
+        }
         if (environment != null)
             foreach (var (key, value) in environment)
             {
@@ -61,7 +73,7 @@ public static class DesktopProcess
             }
 
         var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the desktop build.");
-        return new Running(process);
+        return new Running(process, scratch);
     }
 
     public static string DotnetHost()

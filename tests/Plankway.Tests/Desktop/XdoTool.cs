@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Plankway.Tests.Desktop;
 
@@ -30,7 +31,7 @@ public static class XdoTool
     public static (int Width, int Height) Screen()
     {
         var parts = Run("getdisplaygeometry").Split(' ');
-        return (int.Parse(parts[0]), int.Parse(parts[1]));
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>The game's window once it is mapped; null if none shows within the time.</summary>
@@ -50,7 +51,7 @@ public static class XdoTool
     {
         // "WIDTH=540" and "HEIGHT=960" among the shell lines.
         var lines = Run("getwindowgeometry", "--shell", window).Split('\n');
-        int Value(string key) => int.Parse(lines.First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]);
+        int Value(string key) => int.Parse(lines.First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
         return (Value("WIDTH"), Value("HEIGHT"));
     }
 

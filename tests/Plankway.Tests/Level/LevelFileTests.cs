@@ -6,6 +6,7 @@ using Xunit;
 namespace Plankway.Tests.Level;
 
 /// <summary>Authored levels, the level list and block records: what they hold and where a mistake is reported.</summary>
+[Collection("Game")]
 public class LevelFileTests
 {
     [Fact]

@@ -56,6 +56,25 @@ public sealed class PipelineTests : IDisposable
         Assert.NotNull(PlayerController.Instance);
     }
 
+    // Decorations are looks, yet the same level must look the same every time it is built.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(21)]
+    public void The_same_level_stands_its_decorations_in_the_same_places_and_turns(int number)
+    {
+        static List<string> Decorations(LevelController level) => level.instantiatedFields
+            .SelectMany(f => f.SceneObject.GetComponentsInChildren<BlockObject>())
+            .Where(b => b.decoration != null)
+            .Select(b => $"{b.decoration!.Name} {b.decoration.Transform.Position} {b.decoration.Transform.Rotation}")
+            .ToList();
+
+        var first = Decorations(Play(number, 0f).level);
+        var second = Decorations(Play(number, 0f).level);
+
+        Assert.NotEmpty(first);
+        Assert.Equal(first, second);
+    }
+
     sealed class FakeGameManager : IGameManager
     {
         public readonly List<bool> LoadingScreen = new();

@@ -49,7 +49,7 @@ public sealed class JsonlAnalyticsTests : IDisposable
             using var json = JsonDocument.Parse(lines[i]);
             var fields = json.RootElement.EnumerateObject().ToList();
             Assert.InRange(json.RootElement.GetProperty("t").GetDouble(), 1.5, 1.6);
-            Assert.True(DateTime.TryParse(json.RootElement.GetProperty("utc").GetString(), out _));
+            Assert.True(DateTime.TryParse(json.RootElement.GetProperty("utc").GetString(), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _));
             var shown = string.Join("|", fields.Where(f => f.Name is not ("t" or "utc"))
                 .Select(f => f.Name is "kind" or "id" ? f.Value.ToString() : $"{f.Name}={f.Value}"));
             Assert.Equal(expected[i], shown);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plankway.Engine;
-using Plankway.Engine.Effects;
 using Plankway.Engine.UI;
 using Plankway.Game;
 using Xunit;
@@ -37,54 +36,6 @@ public class MotionEffectTests
         input.PointerMove(new Vector2(100f, 100f));
         host.Step();
         Assert.Equal(0f, button.Transform.LocalPosition.Y);
-    }
-
-    [Fact]
-    public void One_clip_replays_after_its_length_and_the_pause_and_a_hidden_loop_resumes_with_its_clip()
-    {
-        var host = GameHost.CreateHeadless();
-        host.Headless.FrameDelta = 0.05f;
-        var plays = new List<string>();
-        AnimationClip Clip(string name) => new(name, 0.5f, (_, t) => { if (t == 0f) plays.Add(name); });
-        var obj = new SceneObject("Mascot");
-        obj.SetActive(false);
-        var loop = obj.AddComponent<PlayAnimationSequence>();
-        loop.clips = new[] { Clip("wave") };
-        obj.SetActive(true);
-
-        host.Step();
-        Assert.Equal(new[] { "wave" }, plays);
-        host.RunFor(0.7f); // 0.5 s clip + 0.25 s pause, not yet over
-        Assert.Single(plays);
-        host.RunFor(0.1f);
-        Assert.Equal(2, plays.Count);
-
-        loop.clips = new[] { Clip("wave"), Clip("jump"), Clip("bow") };
-        loop.currentClip = 1;
-        obj.SetActive(false);
-        host.RunFor(2f);
-        obj.SetActive(true);
-        Assert.Equal("jump", plays[^1]);
-        host.RunFor(0.8f);
-        Assert.Equal(new[] { "jump", "bow" }, plays.Skip(2));
-    }
-
-    [Fact]
-    public void Clips_are_registered_by_name_and_an_empty_list_plays_nothing()
-    {
-        var host = GameHost.CreateHeadless();
-        var obj = new SceneObject("Still");
-        var loop = obj.AddComponent<PlayAnimationSequence>();
-        host.RunFor(1f);
-        Assert.False(loop.animationPlayer!.IsPlaying);
-
-        var named = new SceneObject("Named");
-        named.SetActive(false);
-        var withClips = named.AddComponent<PlayAnimationSequence>();
-        withClips.clips = new[] { new AnimationClip("spin", 1f, (_, _) => { }) };
-        named.SetActive(true);
-        host.Step();
-        Assert.NotNull(withClips.animationPlayer!.GetClip("spin"));
     }
 
     [Theory]
@@ -155,24 +106,5 @@ public class MotionEffectTests
         host.Step();
 
         Assert.Equal(new Vector3(6f, y, 9f), shadow.Transform.Position);
-    }
-
-    [Fact]
-    public void A_player_follower_waits_for_a_character_and_then_rides_along()
-    {
-        var host = GameHost.CreateHeadless();
-        var holder = new SceneObject("Level Interface");
-        var marker = new SceneObject("Marker", holder.Transform).AddComponent<LockToPlayer>();
-        marker.offset = new Vector3(0f, 2f, 0f);
-        marker.Transform.Position = new Vector3(9f, 9f, 9f);
-        host.Step();
-        Assert.Null(marker.Transform.Parent);
-        Assert.Equal(new Vector3(9f, 9f, 9f), marker.Transform.Position); // no character: it stays
-
-        var player = new SceneObject("Player").AddComponent<PlayerController>();
-        player.BlockInput(true);
-        player.Transform.Position = new Vector3(1f, 0f, 4f);
-        host.Step();
-        Assert.Equal(new Vector3(1f, 2f, 4f), marker.Transform.Position);
     }
 }

@@ -1,3 +1,4 @@
+using Plankway.Engine;
 using Plankway.Engine.Audio.Synthesis;
 using Plankway.Game;
 using Plankway.Game.Content;
@@ -42,7 +43,7 @@ public static class SkinAndSoundFilesCheck
         foreach (var key in library.Keys)
         {
             report.Counted();
-            var file = key + (key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension);
+            string file = key + (key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension);
             try { library.Check(key); }
             catch (SoundFormatException e) { report.Error(file, e.Line, 0, e.Problem); }
             catch (Exception e) { report.Failed(Path.Combine(root, file), e); }

@@ -8,7 +8,7 @@ namespace Plankway.Engine.Audio.Synthesis;
 /// </summary>
 public static class SoundAssets
 {
-    static readonly Dictionary<string, (string Text, AudioClip Clip)> made = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, (string Text, AudioClip Clip, bool Silent)> made = new(StringComparer.Ordinal);
     static readonly object gate = new();
 
     // Every host starts without workers; the window turns them on after its host starts.
@@ -50,31 +50,52 @@ public static class SoundAssets
         Assets.RegisterLoader<AudioClip>(SoundLibrary.MusicExtension, (key, text) => Make(key, text, SoundLibrary.MusicExtension));
     }
 
-    static AudioClip Make(string key, string text, string extension)
+    /// <summary>The clip of one description, synthesised once per process for the same text.</summary>
+    public static AudioClip Make(string key, string text, string extension)
     {
         lock (gate)
             if (made.TryGetValue(key, out var known) && known.Text == text) return known.Clip;
         var cache = Cache;
         var clip = cache?.TryRead(key, text);
-        if (clip == null)
+        if (clip != null) return Keep(key, text, clip, silent: false);
+        try
         {
-            try
-            {
-                clip = SoundLibrary.Synthesize(text, key + extension, key);
-                // With workers, off the main thread: the next start wants the file, this one does not wait for it.
-                var written = clip;
-                if (cache != null && Background) Task.Run(() => cache.Write(key, text, written));
-                else cache?.Write(key, text, written);
-            }
-            catch (SoundFormatException e)
-            {
-                // A sound that cannot be made must not cost the game its other sounds or its flow:
-                // it plays as silence, and the content check names the line to mend.
-                Log.Warning($"Audio: {e.Message}; it plays as silence");
-                clip = Silence(key, extension == SoundLibrary.MusicExtension);
-            }
+            clip = SoundLibrary.Synthesize(text, key + extension, key);
+            // With workers, off the main thread: the next start wants the file, this one does not wait for it.
+            var written = clip;
+            if (cache != null && Background) Task.Run(() => cache.Write(key, text, written));
+            else cache?.Write(key, text, written);
+            return Keep(key, text, clip, silent: false);
         }
-        lock (gate) made[key] = (text, clip);
+        catch (SoundFormatException e)
+        {
+            // A sound that cannot be made must not cost the game its other sounds or its flow:
+            // it plays as silence, and the content check names the line to mend.
+            Log.Warning($"Audio: {e.Message}; it plays as silence");
+            return Keep(key, text, Silence(key, extension == SoundLibrary.MusicExtension), silent: true);
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Make"/>, but a description that cannot be made throws its
+    /// <see cref="SoundFormatException"/>: the content checker's way in, so checking many copies
+    /// of the content costs one synthesis of each clip that did not change.
+    /// </summary>
+    public static AudioClip MakeOrThrow(string key, string text, string extension)
+    {
+        lock (gate)
+            if (made.TryGetValue(key, out var known) && known.Text == text && !known.Silent) return known.Clip;
+        return Keep(key, text, SoundLibrary.Synthesize(text, key + extension, key), silent: false);
+    }
+
+    static AudioClip Keep(string key, string text, AudioClip clip, bool silent)
+    {
+        lock (gate)
+        {
+            // Two threads may have made the same clip at once: the first one kept is the one for everybody.
+            if (made.TryGetValue(key, out var other) && other.Text == text && other.Silent == silent) return other.Clip;
+            made[key] = (text, clip, silent);
+        }
         return clip;
     }
 

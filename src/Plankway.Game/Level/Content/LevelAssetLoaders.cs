@@ -11,6 +11,9 @@ public static class LevelAssetLoaders
 {
     static Func<string, ObjectTemplate?>? registeredWith;
 
+    // A host start drops every loader of the registry, so the next Register must add them again.
+    static LevelAssetLoaders() => GameHost.OnReset += () => registeredWith = null;
+
     public static void Register(Func<string, ObjectTemplate?> blockTemplates)
     {
         if (registeredWith == blockTemplates) return;

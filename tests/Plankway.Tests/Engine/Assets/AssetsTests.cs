@@ -306,6 +306,23 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void A_new_host_forgets_the_loaders_and_templates_of_the_old_one()
+    {
+        Assets.RegisterLabelLoader("fields/bonus", (key, _) => new BonusTemplate(key));
+        Assets.RegisterTemplate(new ObjectTemplate("bridge_plank", p => new SceneObject("plank", p)));
+        Assert.Equal(3, Assets.Load<Template>("fields/random/start_02").Width);
+
+        GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+
+        Assert.False(Assets.TryLoad<Template>("fields/random/start_02", out _, out var error));
+        Assert.Equal("No loader reads 'fields/random/start_02' (.field) as Template", error);
+        Assert.False(Assets.TryLoad<BonusTemplate>("fields/bonus/bonus_01", out _, out _));
+        Assert.Null(Assets.GetTemplate("bridge_plank"));
+        Assert.Equal(content, Assets.Root); // the content folder is the process's, not the host's
+    }
+
+    [Fact]
     public void The_default_content_folder_is_the_one_copied_next_to_the_binaries()
     {
         Assets.SetRoot(null);

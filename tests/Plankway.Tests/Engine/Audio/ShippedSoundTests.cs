@@ -24,6 +24,16 @@ public class ShippedSoundTests
         return data;
     }
 
+    /// <summary>
+    /// The clip as the game's hosts make it, through the memo they share for the process; this
+    /// class runs with the parallel tests, before the game's, so those find every clip made.
+    /// </summary>
+    static AudioClip AsTheGameMakesIt(string key)
+    {
+        string extension = key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
+        return SoundAssets.Make(key, File.ReadAllText(System.IO.Path.Combine(ContentFolder.Path, key + extension)), extension);
+    }
+
     [Fact]
     public void Every_clip_the_game_needs_is_shipped()
     {
@@ -34,7 +44,7 @@ public class ShippedSoundTests
     [MemberData(nameof(Keys))]
     public void A_shipped_clip_is_audible_clean_and_within_full_scale(string key)
     {
-        var clip = Library.Load(key);
+        var clip = AsTheGameMakesIt(key);
         var s = clip.Samples;
         float peak = MixProcessing.Peak(s);
         Assert.InRange(peak, 0.25f, 0.75f);
@@ -42,7 +52,7 @@ public class ShippedSoundTests
         foreach (var x in s) mean += x;
         Assert.InRange(mean / s.Length, -0.002, 0.002);
 
-        Assert.Equal(key.StartsWith("music/") || key == "sounds/travel_loop", clip.HasLoopPoints);
+        Assert.Equal(key.StartsWith("music/", StringComparison.Ordinal) || key == "sounds/travel_loop", clip.HasLoopPoints);
         if (!clip.HasLoopPoints)
         {
             Assert.InRange(s[0], -1e-3f, 1e-3f);

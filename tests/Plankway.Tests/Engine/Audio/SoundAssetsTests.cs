@@ -10,8 +10,9 @@ public class SoundAssetsTests
     [Fact]
     public void Clips_load_by_key_through_the_registry_once_per_process()
     {
-        SoundAssets.Register();
+        // Loaders belong to a host: each start registers them again.
         GameHost.CreateHeadless();
+        SoundAssets.Register();
         Plankway.Engine.Assets.SetRoot(ContentFolder.Path);
         try
         {
@@ -21,6 +22,7 @@ public class SoundAssetsTests
             Assert.True(music.HasLoopPoints);
 
             GameHost.CreateHeadless();
+            SoundAssets.Register();
             Plankway.Engine.Assets.SetRoot(ContentFolder.Path);
             Assert.Same(music, Plankway.Engine.Assets.Load<AudioClip>("music/beach"));
         }
@@ -42,8 +44,9 @@ public class SoundAssetsTests
         // A comment of its own, so no earlier test in this process has made this text yet.
         File.WriteAllText(Path.Combine(root, "music", "tune.music"),
             $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(ContentFolder.Path, "music", "beach.music")));
-        SoundAssets.Register();
+        // Loaders belong to a host: register after it starts.
         GameHost.CreateHeadless();
+        SoundAssets.Register();
         Plankway.Engine.Assets.SetRoot(root);
         try
         {

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Plankway.Tests.Engine.Services;
 
+[Collection("Game")]
 public class PlatformStandInTests
 {
     [Theory]

@@ -117,7 +117,7 @@ public class EventSystemTests
         host.Headless.Input.PointerMove(new Vector2(250, 250));
         host.Step();
 
-        Assert.Equal(expected, EventSystem.IsPointerOverGUI(under.StartsWith("pointer 1") ? 1 : 0));
+        Assert.Equal(expected, EventSystem.IsPointerOverGUI(under.StartsWith("pointer 1", StringComparison.Ordinal) ? 1 : 0));
         Assert.Equal(under != "no canvas at all", EventSystem.Current != null);
     }
 

@@ -78,7 +78,7 @@ public class FocusNavigationTests
                 rig.Tap(Key.Tab);
                 rig.Host.Headless.Input.ReleaseKey(Key.Shift);
             }
-            else if (key.StartsWith("Pad"))
+            else if (key.StartsWith("Pad", StringComparison.Ordinal))
             {
                 rig.Host.Headless.Input.TapPad(Enum.Parse<PadButton>(key[3..]));
                 rig.Host.Step();
