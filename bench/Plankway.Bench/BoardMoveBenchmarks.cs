@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game;
-using Plankway.Tests.Board;
+using Plankway.TestSupport.Board;
 
 namespace Plankway.Bench;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game;
+using StaticEventCensus = Plankway.Game.Diagnostics.StaticEventCensus;
 
 namespace Plankway.Bench;
 

@@ -20,7 +20,7 @@ public class LevelChangeBenchmarks
     {
         game = new HeadlessGame();
         game.Start();
-        Plankway.Game.SaveState.Current.currentLevel = Level;
+        Plankway.Game.Persistence.SaveState.Current.currentLevel = Level;
         game.WaitForNewLevel(null);
         game.ChangeLevel();
     }

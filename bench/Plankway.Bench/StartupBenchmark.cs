@@ -65,7 +65,7 @@ public static class StartupBenchmark
         ? $"median_ms=none min_ms=none max_ms=none crashes={crashes}"
         : string.Create(C, $"median_ms={Median(startups):0} min_ms={startups.Min():0} max_ms={startups.Max():0} crashes={crashes}");
 
-    static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();
         int n = sorted.Count;
@@ -140,7 +140,7 @@ public static class StartupBenchmark
     static string LabelOf(string path) =>
         path.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? "development build" : "packaged build " + System.IO.Path.GetFileName(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)));
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(System.IO.Path.Combine(dir.FullName, "Plankway.sln"))) return dir.FullName;

@@ -90,7 +90,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         return Raylib.IsWindowReady();
     }
 
-    public IInputDevice InputDevice { get; } = new DesktopInput();
+    readonly DesktopInput input = new();
+    public IInputDevice InputDevice => input;
     public IAudioDevice Audio { get; private set; } = new NullAudioDevice();
 
     /// <summary>Opens the sound device, or stays silent with one log line when there is none.</summary>
@@ -131,10 +132,17 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public bool IsFullscreen => window.IsFullscreen;
     public void ToggleFullscreen() => window.Toggle();
 
+    bool TakeFullscreenRequest()
+    {
+        bool requested = input.FullscreenRequested;
+        input.FullscreenRequested = false;
+        return requested;
+    }
+
     public void Render(GameHost host)
     {
         ApplyTargetFrameRate();
-        window.Update();
+        window.Update(TakeFullscreenRequest());
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         walker.Collect();
         Raylib.BeginDrawing();
@@ -203,6 +211,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         textures.Dispose();
         fonts.Dispose();
         (Audio as IDisposable)?.Dispose();
+        // The raw-click connection to the X server goes before the window it watches.
+        input.Dispose();
         Raylib.CloseWindow();
     }
 }

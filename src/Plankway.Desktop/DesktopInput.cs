@@ -77,10 +77,23 @@ public sealed class DesktopInput : IInputDevice, IDisposable
     /// <summary>Every key pressed since the last frame, in order, even one already released again.</summary>
     void ReadPressedKeys()
     {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (IsFullscreenKey((KeyboardKey)code, alt)) FullscreenRequested = true;
             foreach (var (key, raylib) in KeyMap)
                 if ((int)raylib == code) events.Add(InputEvent.KeyChange(key, true));
+        }
     }
+
+    /// <summary>
+    /// F11 or Alt+Enter went down since the last frame. Taken from the same press queue as the
+    /// game's keys, so a quick tap toggles too; the window reads it and clears it.
+    /// </summary>
+    public bool FullscreenRequested { get; set; }
+
+    static bool IsFullscreenKey(KeyboardKey key, bool alt) =>
+        key == KeyboardKey.F11 || (alt && (key == KeyboardKey.Enter || key == KeyboardKey.KpEnter));
 
     /// <summary>The first pad plugged in, looked for every frame so that one plugged in mid-game works at once.</summary>
     static void ReadPad(ref InputSnapshot snapshot)

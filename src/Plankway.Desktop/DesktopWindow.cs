@@ -28,10 +28,10 @@ public sealed class DesktopWindow
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Once a frame: the fullscreen keys, then note where the windowed window is.</summary>
-    public void Update()
+    /// <summary>Once a frame: the fullscreen keys (read from the press queue by the input device), then note where the windowed window is.</summary>
+    public void Update(bool toggleRequested = false)
     {
-        if (ToggleRequested()) Toggle();
+        if (toggleRequested) Toggle();
         if (!IsFullscreen && !Raylib.IsWindowMinimized())
         {
             var now = Current();
@@ -59,13 +59,6 @@ public sealed class DesktopWindow
         // Leaving a minimised or tiny window for fullscreen and back must come back whole.
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.ToggleBorderlessWindowed();
-    }
-
-    static bool ToggleRequested()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
     }
 
     void PutBack()

@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Game.CrashHandler.Install();
+        Game.Services.CrashHandler.Install();
         return Run(args);
     }
 
@@ -16,7 +16,7 @@ public static class Program
     public const int ExitNoDisplay = 3;
     public const int ExitScreenshotFailed = 4;
     /// <summary>What --version prints: the one version every project of the solution is built with.</summary>
-    public static string VersionLine => "plankway " + Engine.Services.Platform.BuildVersion;
+    public static string VersionLine => "plankway " + Engine.Services.Platforms.Platform.BuildVersion;
     public const string NoDisplayMessage = "Plankway: no display available (set DISPLAY or run under xvfb-run -a)";
 
     public static int Run(string[] args)
@@ -72,8 +72,8 @@ public static class Program
             SoundAssets.Register();
             SoundAssets.Background = true;
             SoundAssets.Cache = new ClipCache(Path.Combine(AppPaths.DataFolder, "audio-cache"));
-            Game.DesktopServices.Install();
-            Engine.Services.Platform.Browser = new Engine.Services.DesktopBrowser();
+            Game.Services.DesktopServices.Install();
+            Engine.Services.Platforms.Platform.Browser = new Engine.Services.Platforms.DesktopBrowser();
             backend.OpenAudio();
             DesktopGame? game = null;
             if (options.Scene == DesktopScenes.Game)

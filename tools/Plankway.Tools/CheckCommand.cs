@@ -24,7 +24,8 @@ public static class CheckCommand
             Console.Error.WriteLine("check: no content folder found (give one with --content DIR)");
             return 2;
         }
-        var report = ContentChecker.Run(Path.GetFullPath(root), new ContentChecker.Options(Replay: replay));
+        var report = ToolProgress.Run("levels checked", ContentChecker.GeneratedLevels, progress =>
+            ContentChecker.Run(Path.GetFullPath(root), new ContentChecker.Options(Replay: replay, Progress: (done, _) => progress.StepTo(done))));
         if (verbose)
             foreach (var note in report.Notes) Console.WriteLine(note);
         foreach (var error in report.Errors) Console.WriteLine(error);

@@ -1,6 +1,6 @@
 namespace Plankway.Tools;
 
-/// <summary>The content tools: <c>check</c>, <c>solve</c>, <c>show</c>, <c>play</c> and <c>icon</c>.</summary>
+/// <summary>The content tools: <c>check</c>, <c>solve</c>, <c>show</c>, <c>play</c>, <c>icon</c> and <c>report</c>.</summary>
 public static class Program
 {
     public const int ExitUsage = 2;
@@ -13,6 +13,8 @@ public static class Program
         ["show"] = "show --level N [--fields DIR] [--bonus]",
         ["play"] = "play --level N [--fields DIR] --moves \"U R D L\"",
         ["icon"] = "icon --out FILE [--size N]",
+        ["report"] = "report [--levels 0-999] [--analytics FILE...] [--out DIR] [--parquet] [--jobs N]",
+        [Reporting.SurveyWorkers.WorkerCommand] = Reporting.SurveyWorkers.WorkerCommand + " [--content DIR] [--theme KEY]",
     };
 
     public static string HelpText => """
@@ -24,6 +26,9 @@ public static class Program
           show --level N [--fields DIR] [--bonus] print level N as the game would build it
           play --level N [--fields DIR] --moves "U R D L"  swipe level N headless, a line per movement
           icon --out FILE [--size N]              write the game's icon as a PNG
+          report [--levels 0-999] [--out DIR]     the bot plays the levels on all cores; plots in DIR/report.html
+                 [--analytics FILE...]            add the players' funnel from analytics.jsonl files
+                 [--parquet] [--jobs N]           also write Parquet files; use N processes
         common options: --content DIR (the content folder), --theme KEY (default themes/meadow)
         --help prints this text, --version the version
         """;
@@ -34,7 +39,7 @@ public static class Program
         var rest = args[1..];
         // The tools build and win levels as the game does, and the game saves what it wins:
         // every command runs on folders of its own, never the player's.
-        using var scratch = Engine.ScratchFolders.Enter("tools");
+        using var scratch = Engine.Files.ScratchFolders.Enter("tools");
         try
         {
             return args[0] switch
@@ -44,6 +49,8 @@ public static class Program
                 "show" => ShowCommand.Run(rest),
                 "play" => PlayCommand.Run(rest),
                 "icon" => IconCommand.Run(rest),
+                "report" => Reporting.ReportCommand.Run(rest),
+                Reporting.SurveyWorkers.WorkerCommand => Reporting.SurveyWorkers.RunWorker(rest),
                 "help" or "--help" or "-h" => Usage(0),
                 "--version" => Version(),
                 _ => Fail($"unknown command '{args[0]}'", "usage: Plankway.Tools COMMAND [options]  (--help lists them)"),
@@ -57,7 +64,7 @@ public static class Program
 
     static int Version()
     {
-        Console.WriteLine("plankway " + Engine.Services.Platform.BuildVersion);
+        Console.WriteLine("plankway " + Engine.Services.Platforms.Platform.BuildVersion);
         return 0;
     }
 

@@ -28,10 +28,10 @@ public sealed class ToolOptions
     /// <summary>A count of at least <paramref name="min"/>, or null when the option is absent.</summary>
     public int? Number(string name, int min) => Checked(() => line.Int(name, min));
 
-    /// <summary>"A-B" or a single "A".</summary>
-    public (int From, int To) Range(string name)
+    /// <summary>"A-B" or a single "A"; <paramref name="fallback"/> stands in when the option is absent.</summary>
+    public (int From, int To) Range(string name, string? fallback = null)
     {
-        var text = Text(name) ?? throw new ToolException($"{name} is required (A-B)");
+        var text = Text(name) ?? fallback ?? throw new ToolException($"{name} is required (A-B)");
         var parts = text.Split('-');
         if (parts.Length is < 1 or > 2
             || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int from)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Raylib_cs;
-using Mesh = Plankway.Engine.Mesh;
+using Mesh = Plankway.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Plankway.Desktop.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Plankway.Engine;
-using Mesh = Plankway.Engine.Mesh;
+using Mesh = Plankway.Engine.Rendering.Mesh;
 
 namespace Plankway.Desktop.Rendering;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using RlMesh = Raylib_cs.Mesh;
 using Raylib_cs;
-using Mesh = Plankway.Engine.Mesh;
+using Mesh = Plankway.Engine.Rendering.Mesh;
 
 namespace Plankway.Desktop.Rendering;
 

@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Desktop.UI;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
-using EngineColor = Plankway.Engine.Color;
+using EngineColor = Plankway.Engine.Rendering.Color;
 
 namespace Plankway.Desktop.Rendering;
 
@@ -180,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The renderer's mesh, or its coarse copy when it lies far enough away.</summary>
-    Plankway.Engine.Mesh MeshAtDistance(MeshRenderer r) =>
+    Plankway.Engine.Rendering.Mesh MeshAtDistance(MeshRenderer r) =>
         r.FarMesh != null && culler.DistanceTo(r, viewPosition) > r.FarDistance ? r.FarMesh : r.Mesh;
 
     enum Pass { Moving, Steady, Single }
@@ -254,7 +254,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>A round shape's level of detail by how large it comes out on screen in this view.</summary>
-    int DetailOnScreen(Plankway.Engine.Mesh mesh, in Matrix4x4 world)
+    int DetailOnScreen(Plankway.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
     {
         float extent = PrimitiveGeometry.RoundExtent(mesh, world);
         if (extent <= 0f) return 0;

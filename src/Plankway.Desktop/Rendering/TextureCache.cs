@@ -50,7 +50,7 @@ public sealed unsafe class TextureCache : IDisposable
         fixed (byte* pixels = texture.Pixels)
             id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         var gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(gpu, texture.Filter == Plankway.Engine.TextureFilter.Point ? RlFilter.Point : RlFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu, texture.Filter == Plankway.Engine.Rendering.TextureFilter.Point ? RlFilter.Point : RlFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }

@@ -166,5 +166,5 @@ public sealed unsafe class WorldTextRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    static RlColor ToRaylib(Plankway.Engine.Color c) => SceneRenderer.ToRaylib(c);
+    static RlColor ToRaylib(Plankway.Engine.Rendering.Color c) => SceneRenderer.ToRaylib(c);
 }

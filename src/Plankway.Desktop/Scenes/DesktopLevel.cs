@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Authoring;
 
-namespace Plankway.Desktop;
+namespace Plankway.Desktop.Scenes;
 
 /// <summary>
 /// The level scene opened on its own from the command line, with R to play the same level
@@ -39,7 +39,7 @@ public sealed class DesktopLevel : IFrameSystem
         if (moves.Count > 0 && player != null && LevelController.Instance is { levelReady: true }
             && player.waitingForInput && !player.blockInput && player.movementCommands.Count == 0)
             player.QueueCommand(moves.Dequeue());
-        if (!Plankway.Engine.Input.GetKeyDown(Key.R)) return;
+        if (!Plankway.Engine.Inputs.Input.GetKeyDown(Key.R)) return;
         SaveState.Current.currentLevel = levelNumber;
         LevelScene.ReloadAlone();
     }

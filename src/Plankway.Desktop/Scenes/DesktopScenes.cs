@@ -1,6 +1,7 @@
 using Plankway.Game.Authoring;
+using Plankway.Game.Authoring.Previews;
 
-namespace Plankway.Desktop;
+namespace Plankway.Desktop.Scenes;
 
 /// <summary>The scenes the window can open with: the game by default, or a level or a preview on its own.</summary>
 public static class DesktopScenes

@@ -4,7 +4,7 @@ using Plankway.Engine;
 using Plankway.Engine.UI;
 using Raylib_cs;
 using Image = Plankway.Engine.UI.Image;
-using EngineColor = Plankway.Engine.Color;
+using EngineColor = Plankway.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Plankway.Desktop.UI;

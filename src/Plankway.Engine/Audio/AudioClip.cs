@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// A mono sound held in memory: float samples in -1..1 at a sample rate, with optional loop

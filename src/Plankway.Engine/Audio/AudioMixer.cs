@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// Groups that sources route to, and named volume parameters in decibels exposed on them.

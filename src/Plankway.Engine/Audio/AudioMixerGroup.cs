@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// A bus of a mixer. Its volume is in decibels; what reaches the speaker from a source routed

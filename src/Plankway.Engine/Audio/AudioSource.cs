@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// Plays clips from a scene object. <see cref="Play"/> (re)starts the source's own clip from the

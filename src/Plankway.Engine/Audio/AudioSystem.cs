@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// Ticks the active audio sources once per frame (fades, ends of clips, mixer changes) and lets

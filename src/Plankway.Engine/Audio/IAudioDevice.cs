@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// Where sound goes. The desktop opens a real device; headless runs use the null one. A voice is

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// Swallows every sound: for tests and machines without a sound card. Voices still run on the

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// A null device that remembers every voice it was asked to start, with its clip and current

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>
 /// A voice's playback clock: its position advances on the engine's unscaled clock at its pitch,

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Audio;
 
 /// <summary>Writes a clip as a 16-bit mono PCM WAV file, to listen to a synthesised sound outside the game.</summary>
 public static class WavWriter

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
 internal sealed class ComponentHooks

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>
 /// Euler angles in degrees, applied z first, then x, then y (roll, pitch, yaw), and look rotations

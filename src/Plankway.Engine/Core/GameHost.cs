@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>
 /// Runs the frame loop: input, scene loads, starts, fixed 0.02 s physics steps through an
@@ -30,7 +30,7 @@ public sealed class GameHost
         World.Reset();
         SceneManager.Reset();
         Services.Analytics.Reset();
-        Services.Platform.Reset();
+        Services.Platforms.Platform.Reset();
         Current = this;
         OnReset?.Invoke();
         SyncScreen();

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>
 /// No window, scripted input, no sound and a virtual clock: every frame lasts exactly

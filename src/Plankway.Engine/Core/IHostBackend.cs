@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>What a host runs on: a window with its devices, or a headless stand-in.</summary>
 public interface IHostBackend

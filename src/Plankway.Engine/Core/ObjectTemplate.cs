@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>
 /// A named factory for an object tree: what an editor would keep as a prefab, written as code.

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>A set of root objects loaded together; unloading destroys them all.</summary>
 public sealed class Scene

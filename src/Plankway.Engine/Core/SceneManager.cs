@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>Progress of a scene load or unload; completes on a later frame.</summary>
 public sealed class SceneOperation

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>
 /// An object in a scene: a transform plus components. Objects created while a scene is being

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>The clock every component reads. The host sets it once per frame and per physics step.</summary>
 public static class Time

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Core;
 
 /// <summary>A pair of integers: grid cells, board directions, editor-set integer pairs.</summary>
 public readonly record struct Vector2Int(int X, int Y)

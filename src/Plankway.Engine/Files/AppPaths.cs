@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// Where the game keeps its files: the data folder (save file, analytics, crash log) and the

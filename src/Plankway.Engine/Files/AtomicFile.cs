@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// Replaces a file all at once: the new contents go to a temporary file in the same folder,

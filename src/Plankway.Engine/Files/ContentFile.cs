@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// Reads a file found under the content folder, refusing what a plain content file never is:

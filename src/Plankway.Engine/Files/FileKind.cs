@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>What a path names, following links.</summary>
 public enum FileKind { Missing, Regular, Directory, Special }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// Tells a plain file from a FIFO or a device before anything opens it: opening a FIFO waits

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// The key-value preferences store: named integers kept in memory and written to

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Files;
 
 /// <summary>
 /// A data and a config folder of a tool's own, in the temporary folder, for as long as it runs:

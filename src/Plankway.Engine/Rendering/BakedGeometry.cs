@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// A renderer's geometry as a merged mesh needs it: each vertex put into another space, its

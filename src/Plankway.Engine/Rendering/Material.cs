@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>A shared look: colour and texture. Per-object differences go in a <see cref="PropertyBlock"/>.</summary>
 public sealed class Material

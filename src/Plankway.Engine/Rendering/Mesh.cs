@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 public enum PrimitiveShape { Custom, Cube, Plane, Sphere, Cylinder, Cone, Quad }
 

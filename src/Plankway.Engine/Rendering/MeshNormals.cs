@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>Normals for meshes made without them, shared by the renderer and the static batcher.</summary>
 public static class MeshNormals

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// Textures painted by code, kept for the whole process by what they were painted from. A

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// The triangles behind the engine's primitive shapes, unit sized and centred on the origin.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>Overrides of a shared material for one renderer, without copying the material.</summary>
 public sealed class PropertyBlock

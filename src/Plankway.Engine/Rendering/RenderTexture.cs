@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// An off-screen target a camera can draw into (skin previews); the renderer owns the pixels.

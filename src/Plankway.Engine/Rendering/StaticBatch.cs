@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// Marks an object made by <see cref="StaticBatcher"/>: its renderer draws the merged

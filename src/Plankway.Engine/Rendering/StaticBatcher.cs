@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// Merges the renderers under a root that never move into a few large meshes, so a level of

@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 public enum TextureFilter { Point, Bilinear }
 

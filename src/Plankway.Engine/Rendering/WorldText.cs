@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Rendering;
 
 /// <summary>
 /// A label in the 3D world (the end run's "x1.5", a buoy's count), centred on its object.

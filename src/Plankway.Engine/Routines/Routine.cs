@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Plankway.Engine;
+namespace Plankway.Engine.Routines;
 
 /// <summary>
 /// A running iterator routine. It resumes when the wait it last yielded is over; a yielded

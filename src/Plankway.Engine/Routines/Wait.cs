@@ -1,4 +1,4 @@
-namespace Plankway.Engine;
+namespace Plankway.Engine.Routines;
 
 public enum WaitKind { NextFrame, EndOfFrame, FixedStep, Seconds, RealSeconds, Until, While }
 

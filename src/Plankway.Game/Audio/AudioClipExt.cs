@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Audio;
 
 /// <summary>A sound played once, with the volume it is played at.</summary>
 public sealed class AudioClipExt

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Audio.Synthesis;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Audio;
 
 /// <summary>
 /// The character's sounds on an engine audio source: one-shots by key, or the source's own

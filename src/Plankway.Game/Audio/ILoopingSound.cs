@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Audio;
 
 /// <summary>A sound that runs while something lasts, such as the swish of the character's travel.</summary>
 public interface ILoopingSound

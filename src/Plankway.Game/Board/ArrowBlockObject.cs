@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Sends the character on in the arrow's direction as soon as it stops here.</summary>
 public class ArrowBlockObject : BlockObject

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>One record of the block catalogue: what a cell kind is and which object it builds.</summary>
 public class Block

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Small looks the special cells share: payload colours and a punch when they act.</summary>
 public static class BlockEffects

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>One unit of travel on a path: the kind stepped onto and its cell, if it has one.</summary>
 public sealed class BlockEntry

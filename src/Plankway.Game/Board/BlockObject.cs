@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>
 /// The component on one cell's object. Plain cells only carry their plate and decorations;

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>What a rule did to the board, for the scene to play: sounds, camera, analytics, the counter.</summary>
 public readonly record struct BoardEffect(BoardEffect.Kind What, int Field = -1, int Index = -1, int Value = 0)

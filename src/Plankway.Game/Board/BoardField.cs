@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>
 /// One field as the rules see it. Per cell: its kind and what its record says of it, the plate

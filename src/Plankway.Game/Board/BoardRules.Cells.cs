@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>The board changes that special cells make: portals, jumps, keys and gates, broken cells.</summary>
 public static partial class BoardRules

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>What travelling a resolved path does to the board, step by step as the character reaches each one.</summary>
 public static partial class BoardRules

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>
 /// The whole board as the rules see it: the fields, where the character stands, the bridge it

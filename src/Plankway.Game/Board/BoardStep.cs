@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>One unit of a resolved path: the kind stepped onto and its cell, or a filler or bridge step (field −1).</summary>
 public readonly record struct BoardStep(Block.Type Kind, int Field, int Index)

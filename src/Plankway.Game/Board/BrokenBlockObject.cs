@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Holds once: it breaks behind the character and is water from then on, until a revive.</summary>
 public sealed class BrokenBlockObject : BlockObject

@@ -2,7 +2,7 @@ using Plankway.Engine;
 
 using System.Globalization;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Floats beside a gap and counts the planks it still needs.</summary>
 public sealed class Buoy : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>The chest at the end of the run; it opens for a player who brought every plate.</summary>
 public sealed class EndFieldChest : Component

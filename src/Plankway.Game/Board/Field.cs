@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Numerics;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>A field template: the authored grid, row 0 (toward the next field) first.</summary>
 public class Field

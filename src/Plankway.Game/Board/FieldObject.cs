@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>One built field: its cells by runtime index and the gap that follows it.</summary>
 public sealed class FieldObject : Component

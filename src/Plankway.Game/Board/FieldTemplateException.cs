@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>A template text that cannot be used; names the first problem and keeps them all.</summary>
 public sealed class FieldTemplateException : Exception

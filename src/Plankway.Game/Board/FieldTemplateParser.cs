@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>
 /// Reads the template text format: header lines (<c>size:</c>, <c>after:</c>, <c>payload: c,r = v</c>),

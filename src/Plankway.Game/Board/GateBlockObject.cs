@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>A wall until a key of its colour opens it; every further key toggles it again.</summary>
 public sealed class GateBlockObject : BlockObject

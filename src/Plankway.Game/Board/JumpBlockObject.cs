@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Throws the character in its direction onto a landing block.</summary>
 public sealed class JumpBlockObject : ArrowBlockObject

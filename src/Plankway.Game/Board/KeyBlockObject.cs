@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Opens and closes the gates of its colour; the character then carries on the same way.</summary>
 public sealed class KeyBlockObject : BlockObject

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>One block of the rainbow row beside the end run; it lights once the planks reach it.</summary>
 public sealed class MultiplierBlock : Component

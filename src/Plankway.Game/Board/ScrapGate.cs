@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>A gate that opens once the character carries enough plates.</summary>
 public sealed class ScrapGate : Component

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>The catalogue record of a kind that acts on the character.</summary>
 public class SpecialBlock : Block

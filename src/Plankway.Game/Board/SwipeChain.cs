@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>
 /// Plays one swipe on a board state to the moment the character rests, with everything it sets

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Board;
 
 /// <summary>Moves the character to the other portal of its colour in the same field.</summary>
 public sealed class TeleporterBlockObject : BlockObject

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>
 /// Cells with their behaviour and nothing to draw: what a bot needs to play a level by the

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>
 /// Plays the game as a player would, with the moves of a <see cref="DemoPlan"/>: it answers the

@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Game.Authoring;
 using Plankway.Game.Content;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>
 /// The bot's moves for a run of levels, found before the game starts. Every level is the same

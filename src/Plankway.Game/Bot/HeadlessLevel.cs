@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>
 /// A level built for a level number on its own headless host, the way the game would choose and

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>
 /// Plays a built level by the rules: every move is the swipe the character would make, played

@@ -1,6 +1,6 @@
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>A bot tries thousands of moves that no player made; none of them is worth reporting.</summary>
 public sealed class SilentAnalytics : IAnalyticsService

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>What the bot made of a level: how far it got, the plates it brought to each joint, the end.</summary>
 public sealed class SolveResult

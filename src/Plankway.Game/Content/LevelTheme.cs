@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Content;
 
 /// <summary>One visual theme as the theme shop lists it; the heavy assets sit in its container.</summary>
 public sealed class LevelTheme

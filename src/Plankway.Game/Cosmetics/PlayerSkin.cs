@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>One look of the character: what it costs, how it is unlocked and what it wears.</summary>
 public sealed class PlayerSkin

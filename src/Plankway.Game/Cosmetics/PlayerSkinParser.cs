@@ -2,7 +2,7 @@ using System.Globalization;
 using Plankway.Engine;
 using Plankway.Game.Authoring;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>
 /// Reads a skin file: "key: value" lines, "//" starts a comment. Keys: name, condition, cost,

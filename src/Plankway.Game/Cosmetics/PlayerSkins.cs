@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>
 /// The skins in the content folder: content/skins/fox.skin is the skin "skins/fox". The asset

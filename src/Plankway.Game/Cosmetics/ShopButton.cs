@@ -4,7 +4,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>
 /// A main-menu button that opens and closes a shop: it swaps the shop canvas for the menu,

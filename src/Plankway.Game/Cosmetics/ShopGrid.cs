@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>Lays a shop list out in rows, in sibling order, from the top middle of its parent.</summary>
 public sealed class ShopGrid : Component

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>How the shops name a skin or theme in their analytics events.</summary>
 public static class ShopNames

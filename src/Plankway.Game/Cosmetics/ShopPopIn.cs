@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>Pops an element in from a little smaller each time it is shown; list cells one after the other.</summary>
 public sealed class ShopPopIn : Component

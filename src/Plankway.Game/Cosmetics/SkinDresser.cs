@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>Dresses a preview figure in a skin: its texture on the body and, if it has them, textured ears.</summary>
 public static class SkinDresser

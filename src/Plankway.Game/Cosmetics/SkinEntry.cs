@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>One cell of the skin list: a live preview of the skin and what it takes to wear it.</summary>
 public sealed class SkinEntry : Component

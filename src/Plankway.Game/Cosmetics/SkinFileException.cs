@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>A skin file that cannot be worn, with every problem found in it.</summary>
 public sealed class SkinFileException : Exception

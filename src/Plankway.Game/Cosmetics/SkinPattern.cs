@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>The patterns a skin texture is painted with.</summary>
 public enum SkinPattern

@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>
 /// The skin shop: every skin in a list, a single-skin view to unlock one, and coins for a

@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>The shop's large view of one skin it does not own yet, with the way to unlock it.</summary>
 public sealed class SkinViewer : Component

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>The skins button of the main menu.</summary>
 public sealed class SkinsButton : ShopButton

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>The button of the skin tutorial's overlay: it puts the shop into the tutorial and opens it.</summary>
 public sealed class SkinsTutorialButton : Component

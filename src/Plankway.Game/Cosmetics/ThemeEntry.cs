@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>One cell of the theme list: the theme's picture and the ways to wear it.</summary>
 public sealed class ThemeEntry : Component

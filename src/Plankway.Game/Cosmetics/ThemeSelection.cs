@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>
 /// The theme shop: every level theme, to equip, buy or try for one level, and coins for a

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>The themes button of the main menu.</summary>
 public sealed class ThemesButton : ShopButton

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Cosmetics;
 
 /// <summary>How a skin is unlocked. The values are stored, so they never change.</summary>
 public enum UnlockCondition

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Diagnostics;
 
 /// <summary>
 /// Counts the handlers on every static event and delegate field of the engine and the game, and

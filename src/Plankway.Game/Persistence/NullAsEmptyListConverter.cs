@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 /// <summary>A key list that is missing its value (JSON null) reads as an empty list and is never written as null.</summary>
 internal sealed class NullAsEmptyListConverter : JsonConverter<List<string>>

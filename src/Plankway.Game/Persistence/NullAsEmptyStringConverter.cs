@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 /// <summary>A text that is none goes to the save file as "" and a JSON null comes back as "", so no caller meets a null key.</summary>
 internal sealed class NullAsEmptyStringConverter : JsonConverter<string>

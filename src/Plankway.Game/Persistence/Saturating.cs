@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 /// <summary>
 /// Sums of the progress counters (coins, levels, skin progress) that stop at the ends of the

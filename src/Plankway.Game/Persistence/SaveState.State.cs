@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 public static partial class SaveState
 {

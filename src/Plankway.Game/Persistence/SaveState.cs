@@ -3,7 +3,7 @@ using System.Text.Json;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 /// <summary>
 /// The player's progress, one record shared by the whole game, read from <c>state.kvd</c> in

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 /// <summary>
 /// The save file's JSON shape, generated at build time: the record's public fields in their

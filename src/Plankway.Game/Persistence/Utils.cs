@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Persistence;
 
 /// <summary>Small helpers shared across the game.</summary>
 public static class Utils

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>
 /// The character's animations, driven by two yes/no parameters: "Surf" while it travels (it

@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>What the player feels and hears: the shake, the fall, sounds and vibration.</summary>
 public sealed partial class PlayerController

@@ -3,7 +3,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>Travelling a path: constant speed on physics steps, each step handled once as it is reached.</summary>
 public sealed partial class PlayerController
@@ -113,7 +113,7 @@ public sealed partial class PlayerController
         {
             if ((reached & BoardRules.Reached.Plank) == 0) return;
             level.BuildCurrentBridge();
-            Vibrate(50, 128, Plankway.Engine.Services.VibrationStrength.Light);
+            Vibrate(50, 128, Plankway.Engine.Services.Platforms.VibrationStrength.Light);
             // The plank comes off the stack; past the last exit it counts toward the score.
             ShiftStack(-1);
             level.SetTileCounter(BoardRules.PlatesAfterPlank(amountOfPlates, won));
@@ -135,7 +135,7 @@ public sealed partial class PlayerController
         Play(chestBumpSound);
         BlockInput(false);
         level.PlayWinAnimation();
-        Vibrate(150, 256, Plankway.Engine.Services.VibrationStrength.Heavy);
+        Vibrate(150, 256, Plankway.Engine.Services.Platforms.VibrationStrength.Heavy);
     }
 
     void StartTravelSound()

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>Dressing the character in a skin, falling back to the default one when a skin cannot be worn.</summary>
 public sealed partial class PlayerController

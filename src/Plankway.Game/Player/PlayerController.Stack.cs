@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>The column of plates under the character: it grows upward from its base and the character rides on top.</summary>
 public sealed partial class PlayerController
@@ -13,7 +13,7 @@ public sealed partial class PlayerController
 
     public void StackPlate(SceneObject? plate)
     {
-        Vibrate(50, 128, Plankway.Engine.Services.VibrationStrength.Light);
+        Vibrate(50, 128, Plankway.Engine.Services.Platforms.VibrationStrength.Light);
         plate?.SetActive(false);
         ShiftStack(+1);
         if (stackBlock != null && stackBlockRenderer != null)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>
 /// Swipes, keys and the pad. A touch yields at most one command, as soon as it has moved far enough,

@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Game.Controls;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Player;
 
 /// <summary>
 /// The character: it turns swipes and keys into move commands, queues them, asks the board

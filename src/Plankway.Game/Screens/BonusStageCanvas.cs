@@ -2,7 +2,7 @@ using System.Collections;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The offer of a bonus stage after every fifth won level: accept by a video (free the first

@@ -2,7 +2,7 @@ using System.Collections;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The bonus win screen: the gold of the bonus level and the new total counting up, an offer

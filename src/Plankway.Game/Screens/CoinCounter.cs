@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>The coin total wherever it is placed; every shown counter follows one shared refresh.</summary>
 public sealed class CoinCounter : Component

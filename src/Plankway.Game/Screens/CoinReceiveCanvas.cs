@@ -6,7 +6,7 @@ using Plankway.Engine.Audio;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The coin total counting up from what it was when the level started, with a shower of coins

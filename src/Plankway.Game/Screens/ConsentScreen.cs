@@ -4,7 +4,7 @@ using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 using Plankway.Game.Authoring;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// Asks the player whether their data may be used for advertising. On a first start nothing

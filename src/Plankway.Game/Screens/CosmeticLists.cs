@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The skins and themes the level-end offers choose from: the shops' own lists, handed out by

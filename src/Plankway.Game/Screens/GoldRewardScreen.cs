@@ -4,7 +4,7 @@ using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// What the win and the bonus win screens share: counters that count up, a continue button

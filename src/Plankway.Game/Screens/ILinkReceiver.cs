@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>Answers a tap on a link mark of a text; found by <see cref="TextLinkHandler"/> on the text or above it.</summary>
 public interface ILinkReceiver

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>The win screen as the level sees it: prepared when a normal level starts, filled when it is won.</summary>
 public interface IWinScreen

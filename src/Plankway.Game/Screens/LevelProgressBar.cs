@@ -2,7 +2,7 @@ using System.Globalization;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>The player level and the five levels of the current chunk: played, the one to play, and those to come.</summary>
 public sealed class LevelProgressBar : Component

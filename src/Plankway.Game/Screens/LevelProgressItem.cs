@@ -3,7 +3,7 @@ using System.Globalization;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>One level of the progress bar: coloured as played, pulsing while it is the level to play, plain when still to come.</summary>
 public sealed class LevelProgressItem : Component

@@ -4,7 +4,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The main menu over the level: the level number it will start, the shops' attention marks,

@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>One coin of the shower: shown once, it waits a moment, flies to the counter and goes.</summary>
 public sealed class MassCoin : Component

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>The privacy button of the settings: it opens the consent screen again, to change the answer.</summary>
 public sealed class OpenPrivacyPolicy : Component

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The pause overlay of a desktop game: Esc, pad Start or the window losing its focus stop the
@@ -120,7 +120,7 @@ public sealed class PauseMenu : Component
     protected override void Update()
     {
         // Pad Start closes what it opened; Esc arrives here too, and as "back" on the Resume button.
-        if (Paused && Engine.InputActions.Take(Engine.InputAction.Pause)) Resume();
+        if (Paused && Engine.Inputs.InputActions.Take(Engine.Inputs.InputAction.Pause)) Resume();
     }
 
     static void HoldPlayer() => PlayerController.Instance?.BlockInput(true);

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>The fail screen's offer: a video to play on from the current field, or a restart after asking twice.</summary>
 public sealed class ReviveCanvas : Component

@@ -6,7 +6,7 @@ using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The skin progress screen: every won level brings one progress skin a step closer, a video

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// Passes taps on the link marks of the text on its object to the first link receiver on the

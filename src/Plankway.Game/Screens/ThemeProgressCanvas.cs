@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The theme offer: one theme the player does not own, to play the next level in once after

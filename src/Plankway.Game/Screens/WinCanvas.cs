@@ -3,7 +3,7 @@ using System.Globalization;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Screens;
 
 /// <summary>
 /// The win screen: the level just completed, the tiles and gold counting up, an offer to

@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game.Authoring;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// The game's only door to the ad service: it starts it, passes the consent, shows rewarded

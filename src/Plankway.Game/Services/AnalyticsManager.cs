@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>Starts the analytics service once per run, in the start scene.</summary>
 public sealed class AnalyticsManager : Component

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// Writes an unhandled exception to crash.log in the data folder. Installed as the first thing

@@ -2,7 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game.Authoring;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// What the desktop puts behind the platform services once its host has started: analytics

@@ -6,7 +6,7 @@ using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// The game's own advert, shown when the ad service has no video: a panel with a countdown in

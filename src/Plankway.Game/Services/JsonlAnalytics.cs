@@ -4,7 +4,7 @@ using System.Text.Json;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// The desktop's analytics back-end: every event appended to a file as one JSON line, and kept

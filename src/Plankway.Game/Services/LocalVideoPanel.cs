@@ -5,7 +5,7 @@ using Plankway.Engine.Services;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// The desktop's "video": while the local ad service shows one, a full-screen promotion that

@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>A handler of the reward event, with the request and the screen it was added for.</summary>
 internal sealed class RewardSubscription

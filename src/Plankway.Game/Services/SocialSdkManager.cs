@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Services;
 
 /// <summary>
 /// Starts the social network's app-events SDK and reports the app as opened, at creation and

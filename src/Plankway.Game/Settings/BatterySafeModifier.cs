@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>Battery saving: the lower quality level and half the frame rate.</summary>
 public sealed class BatterySafeModifier : SettingModifier

@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>One line of the key map: under which device, what it does, and how.</summary>
 public sealed record ControlsEntry(string Device, string Action, string How)

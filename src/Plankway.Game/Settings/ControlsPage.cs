@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// The key map over the settings card: keyboard, mouse and gamepad, what each control does.

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>The control-mode switch of the settings: swipes or the on-screen direction pad.</summary>
 public sealed class DPadModifier : SettingModifier

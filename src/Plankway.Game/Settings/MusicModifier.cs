@@ -1,6 +1,6 @@
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>The music, audible at once when switched on.</summary>
 public sealed class MusicModifier : SettingModifier

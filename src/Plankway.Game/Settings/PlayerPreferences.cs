@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// The player's settings and consent answer, read and assigned directly by whoever needs them

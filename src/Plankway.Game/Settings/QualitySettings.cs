@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// The game's two quality levels: <see cref="Low"/> for battery saving and <see cref="High"/>

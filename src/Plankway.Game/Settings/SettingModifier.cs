@@ -1,6 +1,6 @@
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// Knows one preference: shows it on the entry of the same object each time the settings open,

@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// One switch of the settings screen: it draws its state and reports taps; what the state means

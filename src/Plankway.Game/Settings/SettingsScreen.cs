@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Game.Authoring;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// The settings panel: five switches, the privacy button and the key map's on a card that pops in whenever

@@ -1,6 +1,6 @@
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>The sound effects, through the mixer's effects volume.</summary>
 public sealed class SoundModifier : SettingModifier

@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>
 /// Plays a switch's two states, "Toggle_ON" and "Toggle_OFF": the knob slides to its side, the

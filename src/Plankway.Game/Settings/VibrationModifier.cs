@@ -1,6 +1,6 @@
 using Plankway.Engine.Services;
 
-namespace Plankway.Game;
+namespace Plankway.Game.Settings;
 
 /// <summary>Buzzes on taps and game events, or never.</summary>
 public sealed class VibrationModifier : SettingModifier

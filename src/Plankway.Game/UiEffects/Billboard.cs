@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>Keeps an object's forward axis pointing at the level camera.</summary>
 public sealed class Billboard : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>Shifts an element while the pointer is over it.</summary>
 public sealed class ButtonOnMouseOverEffect : Component, IPointerEnterHandler, IPointerExitHandler

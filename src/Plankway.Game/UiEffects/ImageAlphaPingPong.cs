@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>
 /// Swings an image's alpha in a triangle wave from <see cref="minimalAlpha"/> up by its own

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>Follows another object in the physics step, at an offset; optionally on the ground plane.</summary>
 public sealed class LockToObject : Component

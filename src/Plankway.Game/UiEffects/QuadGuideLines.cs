@@ -1,7 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>
 /// A layout aid: marks a square of half-width <see cref="size"/> on the ground around the

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Plankway.Engine;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>Spins an object about its own up axis by a fixed turn each frame.</summary>
 public sealed class Rotator : Component

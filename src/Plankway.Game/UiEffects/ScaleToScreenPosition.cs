@@ -2,7 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>
 /// Shrinks an element towards nothing as it nears the screen's edges (less the insets; y is

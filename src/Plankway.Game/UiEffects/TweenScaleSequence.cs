@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Engine.Tweening;
 
-namespace Plankway.Game;
+namespace Plankway.Game.UiEffects;
 
 /// <summary>
 /// Pops a list of elements in (or shrinks them away) one after another, each from the opposite

@@ -35,7 +35,7 @@ public sealed class TextureRecipeTests
         Assert.True(acrossEdge <= worstInside + 0.02f, $"edge step {acrossEdge}, inside at most {worstInside}");
     }
 
-    static float Diff(Plankway.Engine.Color a, Plankway.Engine.Color b) =>
+    static float Diff(Plankway.Engine.Rendering.Color a, Plankway.Engine.Rendering.Color b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     [Fact]

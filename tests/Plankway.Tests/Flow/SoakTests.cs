@@ -1,5 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game;
+using Plankway.Game.Diagnostics;
 using Xunit;
 
 namespace Plankway.Tests.Flow;

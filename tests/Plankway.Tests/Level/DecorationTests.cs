@@ -1,7 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game;
 using Xunit;
-using Priority = Plankway.Game.LevelThemeAssetContainer.DecorationPriority;
+using Priority = Plankway.Game.Levels.LevelThemeAssetContainer.DecorationPriority;
 
 namespace Plankway.Tests.Level;
 

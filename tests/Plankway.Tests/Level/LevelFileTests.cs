@@ -22,7 +22,7 @@ public class LevelFileTests
         Assert.True(LevelFileLoader.TryParseLevel(text, "level_000.level", "levels/level_000", out var level, out _));
         Assert.Equal(new[] { "fields/random/start_01", "fields/levels/intro_01", "fields/random/small_03" }, level!.entries);
 
-        var other = new Game.Level();
+        var other = new Game.Levels.Level();
         other.Copy(level);
         Assert.Same(level.entries, other.entries);
     }

@@ -13,7 +13,7 @@ public class LevelSolverTests
     {
         var catalogue = new LevelCatalogue();
         catalogue.Blocks.AddRange(TestCatalogue.Create());
-        var level = new Game.Level { name = "levels/level_000" };
+        var level = new Game.Levels.Level { name = "levels/level_000" };
         for (int i = 0; i < templates.Length; i++)
         {
             string key = $"fields/levels/f{i}";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Authoring;
+using Plankway.Game.Authoring.Previews;
 using Xunit;
 
 namespace Plankway.Tests.Player;

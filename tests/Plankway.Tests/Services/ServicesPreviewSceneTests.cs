@@ -2,6 +2,7 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game;
 using Plankway.Game.Authoring;
+using Plankway.Game.Authoring.Previews;
 using Plankway.Tests.Persistence;
 using Xunit;
 

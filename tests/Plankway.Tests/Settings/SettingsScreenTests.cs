@@ -1,6 +1,7 @@
 using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Authoring;
+using Plankway.Game.Authoring.Previews;
 using Plankway.Tests.Persistence;
 using Xunit;
 

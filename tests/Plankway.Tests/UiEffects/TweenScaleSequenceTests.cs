@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Engine.Tweening;
 using Plankway.Game;
 using Xunit;
-using static Plankway.Game.TweenScaleSequence;
+using static Plankway.Game.UiEffects.TweenScaleSequence;
 
 namespace Plankway.Tests.UiEffects;
 

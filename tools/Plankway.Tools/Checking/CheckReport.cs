@@ -32,12 +32,12 @@ public sealed class CheckReport
     /// </summary>
     public string? Read(string file)
     {
-        if (Plankway.Engine.ContentFile.Refusal(root, file) is { } refusal)
+        if (Plankway.Engine.Files.ContentFile.Refusal(root, file) is { } refusal)
         {
             Error(Name(file), 1, 0, $"refused: {refusal}");
             return null;
         }
-        try { return Plankway.Engine.ContentFile.ReadAllText(root, file); }
+        try { return Plankway.Engine.Files.ContentFile.ReadAllText(root, file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Error(Name(file), 1, 0, $"could not be read: {e.Message}");

@@ -9,7 +9,8 @@ public static class ContentChecker
 {
     public const int GeneratedLevels = 1000;
 
-    public sealed record Options(bool Replay = true, int Levels = GeneratedLevels);
+    /// <param name="Progress">Hears (levels done, levels) as the generation check goes, for a progress bar.</param>
+    public sealed record Options(bool Replay = true, int Levels = GeneratedLevels, Action<int, int>? Progress = null);
 
     public static CheckReport Run(string root, Options? options = null)
     {
@@ -39,7 +40,7 @@ public static class ContentChecker
         ThemeFilesCheck.Check(root, report);
         SkinAndSoundFilesCheck.CheckSkins(root, report);
         SkinAndSoundFilesCheck.CheckSounds(root, report);
-        if (random.Count > 0 && bonus.Count > 0) CheckGeneration(random, bonus, list, options.Levels, report);
+        if (random.Count > 0 && bonus.Count > 0) CheckGeneration(random, bonus, list, options.Levels, report, options.Progress);
         return report;
     }
 
@@ -47,13 +48,13 @@ public static class ContentChecker
     /// Every level a player can reach is generated (or bonus) with no selection pass coming up
     /// empty. The selection is the game's own, run on a bare level controller.
     /// </summary>
-    static void CheckGeneration(List<Field> random, List<Field> bonus, Dictionary<int, string> list, int levels, CheckReport report)
+    static void CheckGeneration(List<Field> random, List<Field> bonus, Dictionary<int, string> list, int levels, CheckReport report, Action<int, int>? progress)
     {
         GameHost.CreateHeadless();
         Log.WriteToConsole = false;
         var holder = new SceneObject("Selection check");
         int empty = 0;
-        for (int level = 0; level < levels; level++)
+        for (int level = 0; level < levels; level++, progress?.Invoke(level, levels))
             foreach (bool isBonus in new[] { false, true })
             {
                 // Authored levels are not generated, but a bonus level for them still is.

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Plankway.Tests.Engine.Assets;
 
-using Assets = Plankway.Engine.Assets;
+using Assets = Plankway.Engine.AssetLoading.Assets;
 
 [Collection("Game")]
 public sealed class AssetsTests : IDisposable

@@ -68,23 +68,23 @@ public class ClipCacheTests : IDisposable
         SoundAssets.Cache = cache;
         var root = Path.Combine(folder, "content");
         Directory.CreateDirectory(Path.Combine(root, "sounds"));
-        File.WriteAllText(Path.Combine(root, Plankway.Engine.Assets.MarkerFileName), "test content\n");
+        File.WriteAllText(Path.Combine(root, Plankway.Engine.AssetLoading.Assets.MarkerFileName), "test content\n");
         // A description no earlier test has made in this process, so the assets go to the cache.
         string own = $"# {Guid.NewGuid()}\n" + text;
         File.WriteAllText(Path.Combine(root, "sounds", "coin.sound"), own);
         cache.Write(Key, own, made);
         File.WriteAllBytes(cache.PathFor(Key, own), bytes);
-        Plankway.Engine.Assets.SetRoot(root);
+        Plankway.Engine.AssetLoading.Assets.SetRoot(root);
         try
         {
-            var clip = Plankway.Engine.Assets.Load<AudioClip>(Key);
+            var clip = Plankway.Engine.AssetLoading.Assets.Load<AudioClip>(Key);
             Assert.Equal(made.Samples.ToArray(), clip.Samples.ToArray());
             Assert.Equal(made.Samples.ToArray(), cache.TryRead(Key, own)!.Samples.ToArray());
         }
         finally
         {
             SoundAssets.Cache = null;
-            Plankway.Engine.Assets.SetRoot(null);
+            Plankway.Engine.AssetLoading.Assets.SetRoot(null);
         }
     }
 }

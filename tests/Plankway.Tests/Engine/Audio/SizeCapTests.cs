@@ -80,11 +80,11 @@ public sealed class SizeCapTests
         {
             GameHost.CreateHeadless();
             Log.WriteToConsole = false;
-            Plankway.Engine.Assets.SetRoot(content);
+            Plankway.Engine.AssetLoading.Assets.SetRoot(content);
             SoundAssets.Register();
             foreach (var (key, loops) in new[] { ("sounds/long", false), ("music/long", true) })
             {
-                Assert.True(Plankway.Engine.Assets.TryLoad<AudioClip>(key, out var clip, out var error), error);
+                Assert.True(Plankway.Engine.AssetLoading.Assets.TryLoad<AudioClip>(key, out var clip, out var error), error);
                 Assert.True(clip!.Length < 1f);
                 Assert.Equal(loops, clip.HasLoopPoints);
                 Assert.All(clip.Samples.ToArray(), s => Assert.Equal(0f, s));
@@ -95,7 +95,7 @@ public sealed class SizeCapTests
         }
         finally
         {
-            Plankway.Engine.Assets.SetRoot(null);
+            Plankway.Engine.AssetLoading.Assets.SetRoot(null);
             Directory.Delete(content, recursive: true);
         }
     }

@@ -13,22 +13,22 @@ public class SoundAssetsTests
         // Loaders belong to a host: each start registers them again.
         GameHost.CreateHeadless();
         SoundAssets.Register();
-        Plankway.Engine.Assets.SetRoot(ContentFolder.Path);
+        Plankway.Engine.AssetLoading.Assets.SetRoot(ContentFolder.Path);
         try
         {
-            var coin = Plankway.Engine.Assets.Load<AudioClip>("sounds/coin");
-            var music = Plankway.Engine.Assets.Load<AudioClip>("music/beach");
+            var coin = Plankway.Engine.AssetLoading.Assets.Load<AudioClip>("sounds/coin");
+            var music = Plankway.Engine.AssetLoading.Assets.Load<AudioClip>("music/beach");
             Assert.Equal("sounds/coin", coin.Name);
             Assert.True(music.HasLoopPoints);
 
             GameHost.CreateHeadless();
             SoundAssets.Register();
-            Plankway.Engine.Assets.SetRoot(ContentFolder.Path);
-            Assert.Same(music, Plankway.Engine.Assets.Load<AudioClip>("music/beach"));
+            Plankway.Engine.AssetLoading.Assets.SetRoot(ContentFolder.Path);
+            Assert.Same(music, Plankway.Engine.AssetLoading.Assets.Load<AudioClip>("music/beach"));
         }
         finally
         {
-            Plankway.Engine.Assets.SetRoot(null);
+            Plankway.Engine.AssetLoading.Assets.SetRoot(null);
         }
     }
 
@@ -40,14 +40,14 @@ public class SoundAssetsTests
     {
         var root = Path.Combine(Path.GetTempPath(), "plankway-sound-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "music"));
-        File.WriteAllText(Path.Combine(root, Plankway.Engine.Assets.MarkerFileName), "test content\n");
+        File.WriteAllText(Path.Combine(root, Plankway.Engine.AssetLoading.Assets.MarkerFileName), "test content\n");
         // A comment of its own, so no earlier test in this process has made this text yet.
         File.WriteAllText(Path.Combine(root, "music", "tune.music"),
             $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(ContentFolder.Path, "music", "beach.music")));
         // Loaders belong to a host: register after it starts.
         GameHost.CreateHeadless();
         SoundAssets.Register();
-        Plankway.Engine.Assets.SetRoot(root);
+        Plankway.Engine.AssetLoading.Assets.SetRoot(root);
         try
         {
             Assert.Null(SoundAssets.MakeInBackground("music/tune"));
@@ -58,14 +58,14 @@ public class SoundAssetsTests
             Assert.Null(SoundAssets.MakeInBackground("music/none"));
             await making;
             Assert.Null(SoundAssets.MakeInBackground("music/tune"));
-            var clip = Plankway.Engine.Assets.Load<AudioClip>("music/tune");
+            var clip = Plankway.Engine.AssetLoading.Assets.Load<AudioClip>("music/tune");
             Assert.True(clip.HasLoopPoints);
             Assert.Equal("music/tune", clip.Name);
         }
         finally
         {
             SoundAssets.Background = false;
-            Plankway.Engine.Assets.SetRoot(null);
+            Plankway.Engine.AssetLoading.Assets.SetRoot(null);
             Directory.Delete(root, true);
         }
     }

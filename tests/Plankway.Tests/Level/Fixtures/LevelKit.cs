@@ -3,7 +3,7 @@ using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Tests.Board;
 
-namespace Plankway.Tests.Level;
+namespace Plankway.Tests.Level.Fixtures;
 
 /// <summary>
 /// A level controller on a fresh headless host, with the fixture block catalogue, both

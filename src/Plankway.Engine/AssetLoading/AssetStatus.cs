@@ -1,0 +1,3 @@
+namespace Plankway.Engine.AssetLoading;
+
+public enum AssetStatus { Pending, Succeeded, Failed }

@@ -1,3 +1,0 @@
-namespace Plankway.Engine;
-
-public enum AssetStatus { Pending, Succeeded, Failed }

@@ -1,3 +1,0 @@
-namespace Plankway.Engine;
-
-public enum InputEventKind { PointerDown, PointerUp, KeyDown, KeyUp, PadButtonDown, PadButtonUp }

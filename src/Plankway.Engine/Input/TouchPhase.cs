@@ -1,3 +1,0 @@
-namespace Plankway.Engine;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

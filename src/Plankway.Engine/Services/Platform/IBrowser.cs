@@ -1,7 +1,0 @@
-namespace Plankway.Engine.Services;
-
-public interface IBrowser
-{
-    /// <summary>Opens a web address; false when it was refused or no opener could be started.</summary>
-    bool OpenUrl(string url);
-}

@@ -1,8 +1,0 @@
-namespace Plankway.Engine.Services;
-
-/// <summary>The store's in-app review prompt.</summary>
-public interface IReviewService
-{
-    ReviewOperation RequestReviewFlow();
-    ReviewOperation LaunchReviewFlow(object info);
-}

@@ -1,6 +1,0 @@
-namespace Plankway.Engine.Services;
-
-public interface IVibrationService
-{
-    void Vibrate(int milliseconds, int amplitude, VibrationStrength strength, bool cancelRunning = false);
-}

@@ -1,3 +1,0 @@
-namespace Plankway.Engine.Services;
-
-public enum VibrationStrength { Light, Medium, Heavy }

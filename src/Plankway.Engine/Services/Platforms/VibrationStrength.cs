@@ -1,0 +1,3 @@
+namespace Plankway.Engine.Services.Platforms;
+
+public enum VibrationStrength { Light, Medium, Heavy }

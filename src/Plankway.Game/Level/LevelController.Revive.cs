@@ -1,7 +1,0 @@
-namespace Plankway.Game;
-
-public sealed partial class LevelController
-{
-    /// <inheritdoc cref="BoardRules.RevivePosition"/>
-    public static int RevivePosition(FieldObject field) => BoardRules.RevivePosition(field.cells);
-}
