@@ -86,13 +86,13 @@ public sealed class ReportCommandTests
     {
         var content = ToolContent.Load(new ToolOptions(Array.Empty<string>()));
         var rows = SurveyWorkers.Run(content, Array.Empty<string>(), 20, 45, 1, _ => { }).SelectMany(l => l.Fields).ToList();
-        int Held(FieldRow row, Plankway.Game.Block.Type kind) => content.Catalogue.GetField(row.Template)!.field.Count(k => k == kind);
+        int Held(FieldRow row, Plankway.Game.Board.Block.Type kind) => content.Catalogue.GetField(row.Template)!.field.Count(k => k == kind);
         foreach (var row in rows)
         {
             var counted = new[] { row.Arrows, row.Broken, row.Stops, row.Portals, row.Gates, row.Keys, row.Jumps, row.Landings };
-            var held = new[] { Plankway.Game.Block.Type.ArrowBlock, Plankway.Game.Block.Type.BrokenBlock, Plankway.Game.Block.Type.StopBlock,
-                Plankway.Game.Block.Type.PortalBlock, Plankway.Game.Block.Type.GateBlock, Plankway.Game.Block.Type.KeyBlock,
-                Plankway.Game.Block.Type.JumpBlock, Plankway.Game.Block.Type.LandingBlock }.Select(k => Held(row, k)).ToArray();
+            var held = new[] { Plankway.Game.Board.Block.Type.ArrowBlock, Plankway.Game.Board.Block.Type.BrokenBlock, Plankway.Game.Board.Block.Type.StopBlock,
+                Plankway.Game.Board.Block.Type.PortalBlock, Plankway.Game.Board.Block.Type.GateBlock, Plankway.Game.Board.Block.Type.KeyBlock,
+                Plankway.Game.Board.Block.Type.JumpBlock, Plankway.Game.Board.Block.Type.LandingBlock }.Select(k => Held(row, k)).ToArray();
             Assert.True(held.SequenceEqual(counted), $"level {row.Level} field {row.Field} ({row.Template}): {string.Join(",", counted)} counted, {string.Join(",", held)} held");
         }
         Assert.Contains(rows, r => r.Gates > 0);

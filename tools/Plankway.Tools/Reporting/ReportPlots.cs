@@ -1,5 +1,6 @@
 using System.Globalization;
 using ScottPlot;
+using Color = ScottPlot.Color;
 
 namespace Plankway.Tools.Reporting;
 
