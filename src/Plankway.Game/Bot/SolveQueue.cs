@@ -1,4 +1,4 @@
-namespace Plankway.Game;
+namespace Plankway.Game.Bot;
 
 /// <summary>
 /// Searches levels on worker threads while the caller builds the next ones (building needs the
