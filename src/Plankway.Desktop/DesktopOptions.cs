@@ -17,6 +17,8 @@ public sealed record DesktopOptions
         .Value("--theme", "KEY", "the theme of that level scene, e.g. themes/desert", Playing)
         .Flag("--demo", "the search bot plays level after level (in the window: an attract mode to watch)", Playing)
         .Flag("--headless", "run the whole game without a window on the virtual clock", Playing)
+        .Value("--replay", "FILE", "play a recorded level again (see replays/ in the data folder); with --headless print the outcome, exit 1 if it differs", Playing)
+        .Flag("--watch", "reload files under content/ within a second of a change (always on in --level scenes)", Playing)
         .Value("--levels", "N", "with --demo: stop after N won levels (last line: demo: N levels won, E errors)", Playing)
         .Value("--frames", "N", "exit after N frames", Playing)
         .Value("--screenshot", "PATH", "write the last frame as a PNG", Playing)
@@ -58,6 +60,10 @@ public sealed record DesktopOptions
 
     /// <summary>Run the whole game without a window on the virtual clock, as fast as it goes.</summary>
     public bool Headless { get; init; }
+    /// <summary>A replay file to play back instead of the game.</summary>
+    public string? Replay { get; init; }
+    /// <summary>Reload content files as they change; a --level scene always does.</summary>
+    public bool Watch { get; init; }
     /// <summary>The bot plays level after level; in a window an attract mode to watch.</summary>
     public bool Demo { get; init; }
     /// <summary>Stop after this many won levels (with the bot).</summary>
@@ -102,6 +108,8 @@ public sealed record DesktopOptions
             ProbeFrames = line.Int("--probe-frames", 1),
             Moves = ReadMoves(line),
             Headless = line.Has("--headless"),
+            Replay = line.Text("--replay", "the path of a replay file"),
+            Watch = line.Has("--watch"),
             Demo = line.Has("--demo"),
             Levels = line.Int("--levels", 1),
             Consent = line.OneOf("--consent", "accept", "decline"),
@@ -119,8 +127,10 @@ public sealed record DesktopOptions
 
         if (options.ShowHelp || options.ShowVersion) return options;
         // Without a bot or a frame count nothing would ever end a headless run or answer its questions.
-        if (options.Headless && !options.Demo && options.Frames == null && !options.Timing)
-            throw new CommandLineException("--headless needs --demo, --frames or --timing (nothing else would end the run)");
+        if (options.Headless && !options.Demo && options.Frames == null && !options.Timing && options.Replay == null)
+            throw new CommandLineException("--headless needs --demo, --replay, --frames or --timing (nothing else would end the run)");
+        if (options.Replay != null && (options.Demo || options.Scene != DesktopScenes.Default))
+            throw new CommandLineException("--replay plays its own level; it goes with neither --demo, --level nor --scene");
         if (options.Levels != null && !options.Demo) throw new CommandLineException("--levels needs --demo (only the bot wins levels by itself)");
         return options;
     }

@@ -43,7 +43,9 @@ public static class Program
             Console.Error.WriteLine(damaged);
             return ContentCheck.ExitDamaged;
         }
-        if (options.Headless) return DesktopGame.RunHeadless(options);
+        Game.Replays.Replay? replay = null;
+        if (options.Replay != null && (replay = DesktopReplay.Read(options.Replay)) == null) return ExitUsage;
+        if (options.Headless) return replay != null ? DesktopReplay.RunHeadless(replay) : DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -66,6 +68,8 @@ public static class Program
 
         using (backend)
         {
+            // A replayed win must not credit the player's save: the playback has folders of its own.
+            using var scratch = replay != null ? ScratchFolders.Enter("replay") : null;
             var plan = DesktopGame.PlanFor(options, true);
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
@@ -75,8 +79,16 @@ public static class Program
             Game.Services.DesktopServices.Install();
             Engine.Services.Platforms.Platform.Browser = new Engine.Services.Platforms.DesktopBrowser();
             backend.OpenAudio();
+            // Before any scene reads content, so all of it comes from the folder being edited.
+            if (options.Watch || options.Scene == DesktopScenes.Level) DesktopContentWatch.Start(host);
             DesktopGame? game = null;
-            if (options.Scene == DesktopScenes.Game)
+            DesktopReplay? playback = null;
+            if (replay != null)
+            {
+                playback = DesktopReplay.Open(replay);
+                host.AddSystem(playback);
+            }
+            else if (options.Scene == DesktopScenes.Game)
             {
                 // Esc opens the pause menu there; its "Quit to desktop" asks the host to quit.
                 backend.QuitOnEscape = false;
@@ -100,6 +112,7 @@ public static class Program
             RunFrames(host, backend, options, game);
             if (game != null && options.Demo) Console.WriteLine(game.DemoLine);
             if (backend.CaptureFailed) return ExitScreenshotFailed;
+            if (playback is { Differs: true }) return DesktopReplay.ExitDiffers;
         }
         return 0;
     }

@@ -38,7 +38,7 @@ public sealed class DesktopLevel : IFrameSystem
         var player = PlayerController.Instance;
         if (moves.Count > 0 && player != null && LevelController.Instance is { levelReady: true }
             && player.waitingForInput && !player.blockInput && player.movementCommands.Count == 0)
-            player.QueueCommand(moves.Dequeue());
+            player.TakeCommand(moves.Dequeue(), Plankway.Game.Replays.ReplaySource.Script);
         if (!Plankway.Engine.Inputs.Input.GetKeyDown(Key.R)) return;
         SaveState.Current.currentLevel = levelNumber;
         LevelScene.ReloadAlone();

@@ -104,6 +104,7 @@ public sealed class GameHost
         while (accumulator + Epsilon >= step && steps < MaxPhysicsStepsPerFrame)
         {
             Time.InPhysicsStep = true;
+            Time.PhysicsStepCount++;
             try
             {
                 World.FixedUpdate();

@@ -19,6 +19,11 @@ public static class Time
     public static double PreciseUnscaledTime { get; private set; }
     public static float TimeScale { get; set; } = 1f;
     public static int FrameCount { get; private set; }
+    /// <summary>
+    /// Physics steps run since the host started. Replays name the moment of an input by this
+    /// count, because the steps, unlike frames, fall on the same times on every machine.
+    /// </summary>
+    public static long PhysicsStepCount { get; internal set; }
 
     internal static void BeginFrame(float unscaledDelta)
     {
@@ -39,5 +44,6 @@ public static class Time
         PreciseUnscaledTime = 0;
         TimeScale = 1f;
         FrameCount = 0;
+        PhysicsStepCount = 0;
     }
 }

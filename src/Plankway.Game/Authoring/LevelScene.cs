@@ -56,6 +56,7 @@ public static class LevelScene
     {
         var root = new SceneObject("Level");
         var level = root.AddComponent<LevelController>();
+        root.AddComponent<Replays.ReplayRecorder>().level = level;
         level.levelContainer = new SceneObject("Level Container").Transform;
         level.dynamicContainer = new SceneObject("Dynamic Container").Transform;
         SetTemplates(level);
@@ -69,7 +70,8 @@ public static class LevelScene
         {
             if (setup.Content != null) level.content = setup.Content;
             if (setup.ThemeKey != null) level.defaultTheme = setup.ThemeKey;
-            string? authored = setup.AuthoredLevel ?? AuthoredLevelFor(setup.LevelNumber, setup.Content);
+            level.isBonusLevel = setup.Bonus;
+            string? authored = setup.Generated || setup.Bonus ? null : setup.AuthoredLevel ?? AuthoredLevelFor(setup.LevelNumber, setup.Content);
             level.QueueLevelBuildOrder(authored == null, setup.LevelNumber, authored);
         }
         return level;

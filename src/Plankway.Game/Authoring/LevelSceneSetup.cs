@@ -9,4 +9,8 @@ public sealed record LevelSceneSetup(int LevelNumber)
     public ILevelContent? Content { get; init; }
     /// <summary>Key of an authored level to play whatever the level list says.</summary>
     public string? AuthoredLevel { get; init; }
+    /// <summary>A generated level whatever the level list says (a replay of one that was generated).</summary>
+    public bool Generated { get; init; }
+    /// <summary>The bonus stage of the number: generated, with the bonus character and ending.</summary>
+    public bool Bonus { get; init; }
 }

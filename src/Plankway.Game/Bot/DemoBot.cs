@@ -43,7 +43,9 @@ public sealed class DemoBot : Component
         if (player.won) { TakeTheWinScreen(level); return; }
         if (player.lost) { GiveUp(level); return; }
         if (!Idle(player) || moves.Count == 0) return;
-        player.MovementCommand(moves.Dequeue(), false);
+        var move = moves.Dequeue();
+        Replays.ReplayRecorder.Take(move, Replays.ReplaySource.Bot);
+        player.MovementCommand(move, false);
         wait = pace;
     }
 

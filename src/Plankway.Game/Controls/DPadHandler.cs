@@ -32,5 +32,5 @@ public sealed class DPadHandler : Component
     public void ArrowDownPressed() => Queue(Vector2Int.Down);
     public void ArrowLeftPressed() => Queue(Vector2Int.Left);
 
-    static void Queue(Vector2Int direction) => PlayerController.Instance?.QueueCommand(direction);
+    static void Queue(Vector2Int direction) => PlayerController.Instance?.TakeCommand(direction, Replays.ReplaySource.Pad);
 }

@@ -86,6 +86,7 @@ public sealed partial class LevelController
     /// <summary>Back on the current field's entrance after a rewarded video; nothing is collected or triggered there.</summary>
     public void RevivePlayer()
     {
+        Replays.ReplayRecorder.Take(Vector2Int.Zero, Replays.ReplaySource.Revive);
         PlaySound(reviveSound);
         var character = PlayerController.Instance;
         character?.Revived();

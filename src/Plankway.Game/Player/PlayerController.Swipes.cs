@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
+using Plankway.Game.Replays;
 
 namespace Plankway.Game.Player;
 
@@ -17,7 +18,7 @@ public sealed partial class PlayerController
     /// </summary>
     void ReadSwipe()
     {
-        if (TryReadKey(out var keyDrag)) QueueCommand(ToDirection(keyDrag));
+        if (TryReadKey(out var keyDrag)) TakeCommand(ToDirection(keyDrag), ReplaySource.Key);
         if (PlayerPreferences.DPad)
         {
             initTouch = false;
@@ -34,11 +35,22 @@ public sealed partial class PlayerController
             var drag = input.touchPosition - touchDownPosition;
             if (drag.LengthSquared() >= (float)minDragDistance * minDragDistance)
             {
-                QueueCommand(ToDirection(drag));
+                TakeCommand(ToDirection(drag), ReplaySource.Swipe);
                 initTouch = false;
             }
         }
         else if (input.GetTouchUp(0)) initTouch = false;
+    }
+
+    /// <summary>
+    /// A move the player gave becomes a command here, on the step the replay notes it on. While
+    /// a replay plays, the player's own moves are ignored: the replay gives them.
+    /// </summary>
+    public void TakeCommand(Vector2Int direction, ReplaySource source)
+    {
+        if (ReplayPlayback.Current != null) return;
+        ReplayRecorder.Take(direction, source);
+        QueueCommand(direction);
     }
 
     /// <summary>

@@ -104,7 +104,7 @@ public sealed partial class PlayerController : Component
     protected override void Update()
     {
         if (hardBlockInput) return;
-        ReadSwipe();
+        if (Replays.ReplayPlayback.Current == null) ReadSwipe();
         if (waitingForInput && !blockInput && movementCommands.Count > 0)
             MovementCommand(movementCommands.Dequeue(), false);
         TurnTowardMovement();

@@ -15,7 +15,18 @@ public static class CrashHandler
     {
         if (installed) return;
         installed = true;
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Write($"Unhandled exception: {e.ExceptionObject}");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Write($"Unhandled exception: {e.ExceptionObject}");
+            // The level in progress as it stood: the crash can then be played again with one command.
+            if (InProgressReplay() is { } replay) Write($"Replay of the level in progress: {replay} (plankway --replay {replay})");
+        };
+    }
+
+    static string? InProgressReplay()
+    {
+        try { return Replays.ReplayRecorder.SaveInProgress(); }
+        catch (Exception) { return null; }
     }
 
     public static string FilePath => Path.Combine(AppPaths.ResolveDataFolder(), DesktopServices.CrashLogFileName);

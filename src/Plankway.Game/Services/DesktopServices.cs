@@ -20,5 +20,7 @@ public static class DesktopServices
         if (Platform.Ads is LocalAdService ads) ads.VideosAvailable = ServiceSettings.AdsAvailable;
         // A crash report is only useful if it survives the crash: write it before the process goes.
         CrashHandler.Install();
+        // The game proper keeps a replay of every level it plays.
+        Replays.ReplayRecorder.Recording = true;
     }
 }

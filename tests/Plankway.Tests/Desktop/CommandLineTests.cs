@@ -22,8 +22,10 @@ public class CommandLineTests
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("--demo=yes", "--demo takes no value")]
     [InlineData("frames 10", "unexpected argument 'frames'")]
-    [InlineData("--headless", "--headless needs --demo, --frames or --timing (nothing else would end the run)")]
+    [InlineData("--headless", "--headless needs --demo, --replay, --frames or --timing (nothing else would end the run)")]
     [InlineData("--levels 5", "--levels needs --demo (only the bot wins levels by itself)")]
+    [InlineData("--replay a.replay --level 3", "--replay plays its own level; it goes with neither --demo, --level nor --scene")]
+    [InlineData("--replay", "--replay needs the path of a replay file")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_the_option(string commandLine, string message)
     {
         Assert.False(DesktopOptions.TryParse(commandLine.Split(' '), out var options, out var error));

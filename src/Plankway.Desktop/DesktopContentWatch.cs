@@ -1,0 +1,33 @@
+using Plankway.Engine;
+using Plankway.Game.LiveContent;
+
+namespace Plankway.Desktop;
+
+/// <summary>
+/// --watch (and every --level scene): the game reads the content folder a designer edits and
+/// takes each change in. Run from a source tree that is the tree's content/, not the copy the
+/// build put next to the binaries, which no one edits.
+/// </summary>
+public static class DesktopContentWatch
+{
+    public static ContentReloader Start(GameHost host)
+    {
+        var root = SourceContent() ?? Assets.Root;
+        if (root != Assets.Root) Assets.SetRoot(root);
+        var reloader = new ContentReloader(new ContentWatcher(root));
+        host.AddSystem(reloader);
+        Log.Info("Content: watching " + root);
+        return reloader;
+    }
+
+    /// <summary>The content/ of the source tree around the current folder, if there is one.</summary>
+    static string? SourceContent()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, Assets.FolderName);
+            if (File.Exists(Path.Combine(candidate, Assets.MarkerFileName))) return Path.GetFullPath(candidate);
+        }
+        return null;
+    }
+}
