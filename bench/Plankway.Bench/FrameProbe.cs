@@ -49,14 +49,17 @@ public static class FrameProbe
         return process.ExitCode;
     }
 
-    internal static string? DesktopAssembly()
+    internal static string? DesktopAssembly() => SiblingAssembly("src", "Plankway.Desktop");
+
+    /// <summary>The build of another project of the solution in this configuration, found by walking up to the solution folder.</summary>
+    internal static string? SiblingAssembly(string folder, string project)
     {
         var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = baseDir.Name, configuration = baseDir.Parent?.Name ?? "Release";
         for (var dir = baseDir; dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Plankway.sln"))) continue;
-            var path = Path.Combine(dir.FullName, "src", "Plankway.Desktop", "bin", configuration, framework, "Plankway.Desktop.dll");
+            var path = Path.Combine(dir.FullName, folder, project, "bin", configuration, framework, project + ".dll");
             return File.Exists(path) ? path : null;
         }
         return null;
@@ -70,7 +73,7 @@ public static class FrameProbe
         return main != null && Path.GetFileNameWithoutExtension(main) == "dotnet" ? main : "dotnet";
     }
 
-    static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -23,6 +23,12 @@ public sealed class DesktopGame
     /// still (a level that never finishes loading) would otherwise spin for ever.
     /// </summary>
     public const int StallSeconds = 300;
+    /// <summary>
+    /// Game seconds per headless frame: four physics steps (which stay 1/50 s), so the win
+    /// screens, coin flights and videos take a quarter of the frames; the bot still sees every
+    /// state it waits for, and the levels end as they do at 60 frames a second.
+    /// </summary>
+    public const float HeadlessFrameStep = 0.08f;
 
     readonly DesktopOptions options;
     readonly GameManager manager;
@@ -126,6 +132,9 @@ public sealed class DesktopGame
     {
         var plan = PlanFor(options, false);
         var host = GameHost.CreateHeadless();
+        // Nothing is drawn: merging the board into batches would only cost time.
+        LevelController.UseStaticBatching = false;
+        host.Headless.FrameDelta = HeadlessFrameStep;
         DesktopServices.Install();
         var game = Start(options, plan, false);
         int frame = 0;

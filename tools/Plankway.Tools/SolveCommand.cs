@@ -26,22 +26,36 @@ public static class SolveCommand
         options.CheckAllUsed();
         content.WarnAboutErrors();
 
-        var solver = new LevelSolver();
-        if (limit is int states) solver.StateLimit = states;
+        // Levels are built here one after another; their searches run on every core, and the
+        // lines come out in level order as soon as the next one is known.
         int won = ToolProgress.Run("levels solved", (int)count, progress =>
         {
+            var queue = new SolveQueue(limit);
+            // Only what the lines need is kept: a built level holds its whole scene.
+            var waiting = new Queue<(int Number, bool Authored, List<string> Problems)>();
             int won = 0;
+            void Report(bool wait)
+            {
+                while (waiting.Count > 0 && (wait || queue.NextReady))
+                {
+                    var (n, authored, problems) = waiting.Dequeue();
+                    foreach (var problem in problems) Console.Error.WriteLine($"warning: level {n}: {problem}");
+                    var result = queue.TakeNext();
+                    if (result.Won) won++;
+                    progress.Line(string.Create(CultureInfo.InvariantCulture, $"level {n}{(authored ? " (authored)" : "")}: {result}"));
+                    if (moves) progress.Line("  moves: " + SolveResult.MoveText(result.Moves));
+                    progress.Step();
+                }
+            }
             for (long i = from; i <= to; i++)
             {
                 int n = (int)i;
                 var built = content.Build(n, bonus);
-                foreach (var problem in built.Problems) Console.Error.WriteLine($"warning: level {n}: {problem}");
-                var result = solver.Solve(built);
-                if (result.Won) won++;
-                progress.Line(string.Create(CultureInfo.InvariantCulture, $"level {n}{(built.Authored ? " (authored)" : "")}: {result}"));
-                if (moves) progress.Line("  moves: " + SolveResult.MoveText(result.Moves));
-                progress.Step();
+                queue.Add(built);
+                waiting.Enqueue((n, built.Authored, built.Problems));
+                Report(wait: false);
             }
+            Report(wait: true);
             return won;
         });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"winnable: {won}/{count}"));

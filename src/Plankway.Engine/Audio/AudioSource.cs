@@ -225,8 +225,12 @@ public sealed class AudioSource : Component
             voice = 0;
             paused = false;
         }
-        for (int i = oneShots.Count - 1; i >= 0; i--)
-            if (!device.IsVoiceActive(oneShots[i].Voice)) oneShots.RemoveAt(i);
+        // One pass that keeps the live shots in order: the oldest end first, and removing them
+        // one by one moved every later shot each time (a coin shower layers dozens).
+        int kept = 0;
+        for (int i = 0; i < oneShots.Count; i++)
+            if (device.IsVoiceActive(oneShots[i].Voice)) oneShots[kept++] = oneShots[i];
+        if (kept < oneShots.Count) oneShots.RemoveRange(kept, oneShots.Count - kept);
     }
 
     void SetPaused(bool value)

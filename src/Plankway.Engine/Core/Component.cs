@@ -25,6 +25,10 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
     public bool Started { get; internal set; }
     internal ComponentHooks Hooks { get; private set; } = null!;
+    internal long RegistrationOrder { get; set; }
+    // Joined: taken from the pending list into the frame's lists; InStartList: waits for its start.
+    internal bool Joined { get; set; }
+    internal bool InStartList { get; set; }
 
     public bool Enabled
     {
@@ -99,6 +103,7 @@ public abstract class Component
         }
         if (!enabled) return;
         activeAndEnabled = true;
+        if (!Started) World.QueueStart(this);
         World.Invoke(this, "OnEnable", static c => c.OnEnable());
     }
 

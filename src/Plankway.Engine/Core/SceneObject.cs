@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Plankway.Engine.Core;
 
 /// <summary>
@@ -163,12 +165,31 @@ public sealed class SceneObject
     void PropagateActive(bool active)
     {
         if (active && !activeSelf) return;
-        foreach (var c in components.ToArray())
+        // The hooks may add or remove components and children: walk copies of both lists. The
+        // copies are rented, as every plate the character picks up comes through here.
+        int count = components.Count;
+        var own = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(own);
+        try
         {
-            if (active) c.Activate(); else c.Deactivate();
+            for (int i = 0; i < count; i++)
+            {
+                if (active) own[i].Activate(); else own[i].Deactivate();
+            }
         }
-        foreach (var child in Transform.Children.ToArray())
-            if (child.SceneObject.activeSelf) child.SceneObject.PropagateActive(active);
+        finally { ArrayPool<Component>.Shared.Return(own, clearArray: true); }
+
+        var children = Transform.Children;
+        count = children.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = children[i];
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (copy[i].SceneObject.activeSelf) copy[i].SceneObject.PropagateActive(active);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     public override string ToString() => Name;

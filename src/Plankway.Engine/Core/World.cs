@@ -15,10 +15,33 @@ internal static class World
     static readonly List<SceneObject> destroyQueue = new();
     static readonly List<Component> componentDestroyQueue = new();
     static bool removalsPending;
+    static long registrations;
+    // The index of the component whose start runs now, or -1 outside the start pass; a
+    // component queued before it waits for the next frame, as it would have been passed over.
+    static int startCursor = -1;
 
     public static readonly List<Routine> Routines = new();
 
-    public static void Register(Component c) => pending.Add(c);
+    public static void Register(Component c)
+    {
+        c.RegistrationOrder = registrations++;
+        pending.Add(c);
+    }
+
+    /// <summary>
+    /// Puts a joined component that became active on the start list, in registration order.
+    /// Only components that are active wait there: a level holds thousands of inactive cells
+    /// that never start, and walking them every frame cost half of a headless run.
+    /// </summary>
+    public static void QueueStart(Component c)
+    {
+        if (!c.Joined || c.Started || c.InStartList || c.IsDestroyed) return;
+        int pos = starting.Count;
+        while (pos > 0 && starting[pos - 1].RegistrationOrder > c.RegistrationOrder) pos--;
+        starting.Insert(pos, c);
+        c.InStartList = true;
+        if (startCursor >= 0 && pos <= startCursor) startCursor++;
+    }
 
     public static void Unregister(Component c) => removalsPending = true;
 
@@ -36,6 +59,7 @@ internal static class World
         componentDestroyQueue.Clear();
         Routines.Clear();
         removalsPending = false;
+        startCursor = -1;
     }
 
     public static int LiveComponentCount => updating.Count + pending.Count;
@@ -72,7 +96,8 @@ internal static class World
         foreach (var c in pending)
         {
             if (c.IsDestroyed) continue;
-            starting.Add(c);
+            c.Joined = true;
+            if (c.IsActiveAndEnabled) { starting.Add(c); c.InStartList = true; }
             if (c.Hooks.HasUpdate) updating.Add(c);
             if (c.Hooks.HasFixedUpdate) fixedUpdating.Add(c);
             if (c.Hooks.HasLateUpdate) lateUpdating.Add(c);
@@ -83,19 +108,24 @@ internal static class World
     /// <summary>Start for every component that is active for the first time this frame.</summary>
     public static void RunStarts()
     {
-        int count = starting.Count;
-        int kept = 0;
-        for (int i = 0; i < count; i++)
+        for (startCursor = 0; startCursor < starting.Count; startCursor++)
         {
-            var c = starting[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { starting[kept++] = c; continue; }
+            var c = starting[startCursor];
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             if (c.Hooks.HasStart) Invoke(c, "Start", static x => x.Start());
         }
-        // Keep anything appended while the starts ran (none should be, but stay safe).
-        for (int i = count; i < starting.Count; i++) starting[kept++] = starting[i];
-        starting.RemoveRange(kept, starting.Count - kept);
+        startCursor = -1;
+        // What is left waits: components queued behind the pass start next frame; inactive
+        // ones come back when they are activated again.
+        starting.RemoveAll(static c => LeavesStartList(c));
+    }
+
+    static bool LeavesStartList(Component c)
+    {
+        bool leaves = c.IsDestroyed || c.Started || !c.IsActiveAndEnabled;
+        if (leaves) c.InStartList = false;
+        return leaves;
     }
 
     public static void FixedUpdate()
@@ -168,7 +198,7 @@ internal static class World
             updating.RemoveAll(static c => c.IsDestroyed);
             fixedUpdating.RemoveAll(static c => c.IsDestroyed);
             lateUpdating.RemoveAll(static c => c.IsDestroyed);
-            starting.RemoveAll(static c => c.IsDestroyed);
+            starting.RemoveAll(static c => c.IsDestroyed && LeavesStartList(c));
         }
     }
 }

@@ -51,7 +51,8 @@ public sealed class Canvas : Component
             // Insertion keeps equal orders stable and costs nothing on an already sorted list.
             int at = drawOrder.Count;
             while (at > 0 && drawOrder[at - 1].SortOrder > canvas.SortOrder) at--;
-            drawOrder.Insert(at, canvas);
+            if (at == drawOrder.Count) drawOrder.Add(canvas);
+            else drawOrder.Insert(at, canvas);
         }
         return drawOrder;
     }

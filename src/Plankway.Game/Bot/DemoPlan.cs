@@ -27,7 +27,9 @@ public sealed class DemoPlan
     public static DemoPlan Solve(int first, int count, string themeKey = "themes/meadow")
     {
         using var scratch = ScratchFolders.Enter("plan");
-        return SolveLevels(first, count, themeKey);
+        SaveState.InMemoryOnly = true;
+        try { return SolveLevels(first, count, themeKey); }
+        finally { SaveState.InMemoryOnly = false; }
     }
 
     static DemoPlan SolveLevels(int first, int count, string themeKey)
@@ -41,11 +43,12 @@ public sealed class DemoPlan
         }
         var catalogue = LevelCatalogue.LoadBare(folder);
         var theme = LoadTheme(folder, themeKey);
-        var solver = new LevelSolver();
+        // The levels are built one after another on this thread; their searches run on workers.
+        var queue = new SolveQueue();
+        for (int n = first; n < first + count; n++) queue.Add(HeadlessLevel.Build(catalogue, n, false, theme));
         for (int n = first; n < first + count; n++)
         {
-            var built = HeadlessLevel.Build(catalogue, n, false, theme);
-            var result = solver.Solve(built);
+            var result = queue.TakeNext();
             if (result.Won) plan.moves[n] = new List<Vector2Int>(result.Moves);
             else plan.Problems.Add($"level {n}: the bot found no way through ({result})");
         }

@@ -21,18 +21,32 @@ public sealed class LevelSolver
     BoardState world = null!;
     SwipeChain chain = null!;
 
-    public SolveResult Solve(HeadlessLevel level)
+    public SolveResult Solve(HeadlessLevel level) => Search(Prepare(level));
+
+    /// <summary>
+    /// What a search needs of a built level, taken on the level's own thread: a copy of the
+    /// board and a few totals. The search then touches nothing else, so it may run on any thread
+    /// while the next level is built.
+    /// </summary>
+    public static SolveJob Prepare(HeadlessLevel level)
     {
         var controller = level.Level;
         Analytics.Current = new SilentAnalytics();
-        world = controller.Board.Clone();
+        var board = controller.Board.Clone();
         // The search counts from the plates carried, as it always has: the one plate a bridge
         // grants before the first is counted is no part of any route it finds.
-        world.CountPlates(world.plates);
-        chain = new SwipeChain(controller.EndRunSteps);
+        board.CountPlates(board.plates);
+        return new SolveJob(board, controller.EndRunSteps, controller.totalAmountOfScrap, controller.calculatedTotalOfScrap,
+            controller.maxMultiplier, controller.endRestResult, controller.endStepSize);
+    }
+
+    public SolveResult Search(SolveJob job)
+    {
+        world = job.Board;
+        chain = new SwipeChain(job.EndRunSteps);
 
         var fields = world.fields;
-        var result = new SolveResult { Fields = fields.Count, PlatesTotal = controller.totalAmountOfScrap };
+        var result = new SolveResult { Fields = fields.Count, PlatesTotal = job.PlatesTotal };
         if (fields.Count == 0) return result;
         for (int i = 0; i < fields.Count; i++)
         {
@@ -54,23 +68,23 @@ public sealed class LevelSolver
                 break;
             }
         }
-        Finish(result, controller);
+        Finish(result, job);
         return result;
     }
 
-    void Finish(SolveResult result, LevelController level)
+    void Finish(SolveResult result, SolveJob job)
     {
         int left = 0;
         foreach (var field in world.fields) left += field.PlatesLeft();
-        result.PlatesCollected = level.totalAmountOfScrap - left;
+        result.PlatesCollected = job.PlatesTotal - left;
         if (!result.Won) return;
         result.Result = world.platesAtEnd;
-        result.EndRun = level.calculatedTotalOfScrap;
-        result.Chest = level.calculatedTotalOfScrap - world.platesAtEnd <= 0;
+        result.EndRun = job.EndRun;
+        result.Chest = job.EndRun - world.platesAtEnd <= 0;
         // The win rule: the last block of the row the plates reached, or the whole row and the chest.
         result.Multiplier = result.Chest
-            ? level.maxMultiplier
-            : 1 + 0.5f * ((world.platesAtEnd - level.endRestResult) / level.endStepSize);
+            ? job.MaxMultiplier
+            : 1 + 0.5f * ((world.platesAtEnd - job.EndRestResult) / job.EndStepSize);
     }
 
     /// <summary>

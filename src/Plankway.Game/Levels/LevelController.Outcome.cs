@@ -23,6 +23,7 @@ public sealed partial class LevelController
     public Vector2 pitchInterval = new(0.9f, 1.6f);
     public AudioClipExt reviveSound = new(LevelSounds.ReviveSound);
     public Text? tileCounterText;
+    Tween? tileCounterPop;
     public Image? tileCounterImage;
     public Text? bonusCoinCounter;
 
@@ -44,10 +45,13 @@ public sealed partial class LevelController
         {
             tileCounterText.Content = count.ToString("000", CultureInfo.InvariantCulture);
             var text = tileCounterText.Transform;
+            // The last pop goes for good: rewound and paused it would stay in the tween list,
+            // and every plate of a level would rewind every earlier plate's pop again.
+            tileCounterPop?.Kill();
             Tweens.Rewind(text);
             Tweens.Pause(text);
             text.LocalScale = new Vector3(1.2f, 1.2f, 1f);
-            text.DoScale(1f, 0.2f);
+            tileCounterPop = text.DoScale(1f, 0.2f);
         }
         if (tileCounterImage != null)
             tileCounterImage.Transform.DoLocalRotate(new Vector3(0, 0, count > old ? -30f : 30f), 0.1f).SetRelative();

@@ -11,19 +11,37 @@ namespace Plankway.Game.Levels;
 /// </summary>
 public sealed partial class LevelController
 {
-    /// <summary>Merge the built board into static batches; off only to measure what the batching saves.</summary>
+    /// <summary>
+    /// Merge the built board into static batches. Off where nothing is drawn (the headless game:
+    /// the merge was the dearest part of its level change) and to measure what the batching saves.
+    /// </summary>
     public static bool UseStaticBatching = true;
+
+    /// <summary>How much the managed heap may grow past what the last forced collection left before a level forces the next one.</summary>
+    public const long CollectAfterGrowthBytes = 64L << 20;
+    static long heapAfterCollect;
 
     /// <summary>The character is on its start cell in its skin; the loading screen is gone.</summary>
     public bool levelReady;
     public SceneObject? character;
+
+    /// <summary>
+    /// A full collection between levels keeps its pause out of play; it is only worth its
+    /// cost (a good part of a level change) once the heap has grown since the last one.
+    /// </summary>
+    static void CollectIfGrown()
+    {
+        if (GC.GetTotalMemory(false) - heapAfterCollect < CollectAfterGrowthBytes) return;
+        GC.Collect();
+        heapAfterCollect = GC.GetTotalMemory(false);
+    }
 
     IEnumerator FinishWhenBuilt()
     {
         yield return Wait.Until(() => levelBuilt);
         // The cells dress in their theme textures in their first frame; merge them after that.
         yield return null;
-        GC.Collect();
+        CollectIfGrown();
         if (UseStaticBatching && levelContainer != null) LevelBatching.Combine(levelContainer);
 
         var template = isBonusLevel && bonusPlayer != null ? bonusPlayer : player;

@@ -38,6 +38,14 @@ public static partial class SaveState
     static string? path;
     static bool keepFileUntouched;
 
+    /// <summary>
+    /// While set, saving keeps the record in memory and writes no file. The demo's planner wins
+    /// hundreds of throw-away levels whose gold nobody keeps: their atomic, flushed writes were
+    /// most of the disk traffic of a headless run. Not cleared by a host start, as the planner
+    /// starts a host per level.
+    /// </summary>
+    public static bool InMemoryOnly;
+
     static SaveState() => GameHost.OnReset += Reset;
 
     /// <summary>Raised whenever one of the two attention markers is set through its property.</summary>
@@ -66,7 +74,7 @@ public static partial class SaveState
     /// </summary>
     public static void Save()
     {
-        if (current == null || keepFileUntouched) return;
+        if (current == null || keepFileUntouched || InMemoryOnly) return;
         current.gameVersion = Platform.ApplicationVersion;
         var text = Encode(current);
         try

@@ -78,6 +78,43 @@ public class LifecycleTests
             "a:Awake a:OnEnable a:OnDisable"
         },
         {
+            "activated during a start: a later object starts in the same pass, an earlier one next frame",
+            _ =>
+            {
+                var early = new SceneObject("e");
+                early.SetActive(false);
+                early.AddComponent<Probe>();
+                var a = new SceneObject("a").AddComponent<Probe>();
+                var late = new SceneObject("l");
+                late.SetActive(false);
+                late.AddComponent<Probe>();
+                a.OnStart = _ => { early.SetActive(true); late.SetActive(true); };
+            },
+            2,
+            "a:Awake a:OnEnable a:Start e:Awake e:OnEnable l:Awake l:OnEnable l:Start " +
+            "a:FixedUpdate l:FixedUpdate a:Update l:Update a:LateUpdate l:LateUpdate " +
+            "e:Start e:FixedUpdate a:FixedUpdate l:FixedUpdate e:Update a:Update l:Update e:LateUpdate a:LateUpdate l:LateUpdate"
+        },
+        {
+            "enabled from another's update it starts next frame, and once only",
+            _ =>
+            {
+                var p = new SceneObject("p").AddComponent<Probe>();
+                p.Enabled = false;
+                int frame = 0;
+                new SceneObject("q").AddComponent<Probe>().OnUpdate = _ =>
+                {
+                    frame++;
+                    if (frame == 1) p.Enabled = true;
+                    if (frame == 2) { p.Enabled = false; p.Enabled = true; }
+                };
+            },
+            3,
+            "p:Awake p:OnEnable p:OnDisable q:Awake q:OnEnable q:Start q:FixedUpdate q:Update p:OnEnable q:LateUpdate " +
+            "p:Start p:FixedUpdate q:FixedUpdate p:Update q:Update p:OnDisable p:OnEnable p:LateUpdate q:LateUpdate " +
+            "p:FixedUpdate q:FixedUpdate p:Update q:Update p:LateUpdate q:LateUpdate"
+        },
+        {
             "a throwing Update is logged and the others go on",
             _ =>
             {

@@ -14,7 +14,16 @@ public static class ContentChecker
 
     public static CheckReport Run(string root, Options? options = null)
     {
-        options ??= new Options();
+        // The replays win levels, and a won level saves its gold: nobody keeps it, and a
+        // flushed write for every template was a fifth of the check.
+        bool inMemory = SaveState.InMemoryOnly;
+        SaveState.InMemoryOnly = true;
+        try { return RunChecks(root, options ?? new Options()); }
+        finally { SaveState.InMemoryOnly = inMemory; }
+    }
+
+    static CheckReport RunChecks(string root, Options options)
+    {
         var report = new CheckReport(root);
         // Object templates build scene objects, which need a host; a headless one will do.
         GameHost.CreateHeadless();

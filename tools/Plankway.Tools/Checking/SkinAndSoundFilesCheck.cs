@@ -39,12 +39,12 @@ public static class SkinAndSoundFilesCheck
 
     public static void CheckSounds(string root, CheckReport report)
     {
-        foreach (var key in new SoundLibrary(root).Keys)
+        var library = new SoundLibrary(root);
+        foreach (var key in library.Keys)
         {
             report.Counted();
-            string extension = key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
-            string file = key + extension;
-            try { SoundAssets.MakeOrThrow(key, ContentFile.ReadAllText(root, Path.Combine(root, file)), extension); }
+            string file = key + (key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension);
+            try { library.Check(key); }
             catch (SoundFormatException e) { report.Error(file, e.Line, 0, e.Problem); }
             catch (Exception e) { report.Failed(Path.Combine(root, file), e); }
         }

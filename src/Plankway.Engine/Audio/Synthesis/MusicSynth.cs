@@ -24,6 +24,16 @@ public static class MusicSynth
         public float[] Scratch = Array.Empty<float>();
     }
 
+    /// <summary>
+    /// Finds what rendering would refuse (a score of too many notes) without rendering it:
+    /// the content check runs over every file and needs the verdict, not the samples.
+    /// </summary>
+    public static void Check(MusicScore score)
+    {
+        var jobs = new List<Job>();
+        for (int n = 0; n < score.Instruments.Count; n++) CollectNotes(score, score.Instruments[n], n, jobs);
+    }
+
     public static AudioClip Render(MusicScore score)
     {
         int rate = score.SampleRate;

@@ -68,6 +68,19 @@ public sealed class SoundLibrary
         }
     }
 
+    /// <summary>
+    /// Reads a description as <see cref="Load"/> would and throws what it would throw, without
+    /// synthesising: a sound's description is whole once it parses, and a score is checked for
+    /// its note count. Checking every file this way takes a fraction of making them.
+    /// </summary>
+    public void Check(string key)
+    {
+        var path = FileFor(key) ?? throw new FileNotFoundException($"No sound or music description for '{key}' under {ContentRoot}.");
+        string text = ContentFile.ReadAllText(ContentRoot, path), file = RelativeName(path);
+        if (file.EndsWith(MusicExtension, StringComparison.OrdinalIgnoreCase)) MusicSynth.Check(MusicParser.Parse(text, file, key));
+        else SoundParser.Parse(text, file, key);
+    }
+
     /// <summary>Synthesises a description text; <paramref name="file"/> names it in errors, its extension picks the format.</summary>
     public static AudioClip Synthesize(string text, string file, string name)
     {
