@@ -28,9 +28,9 @@ public static class StaticBatcher
     /// </summary>
     public const float FarSmallest = 0.05f;
 
-    readonly record struct GroupKey(Texture? Texture, bool Unlit);
+    internal readonly record struct GroupKey(Texture? Texture, bool Unlit);
 
-    sealed class Group(GroupKey key, string name)
+    internal sealed class Group(GroupKey key, string name)
     {
         public readonly GroupKey Key = key;
         public readonly string Name = name;
@@ -48,42 +48,100 @@ public static class StaticBatcher
     /// </summary>
     public static List<MeshRenderer> Combine(Transform root, bool dropUndersides = false)
     {
-        var created = new List<MeshRenderer>();
+        var pending = Prepare(root, dropUndersides);
+        pending.Merge();
+        return pending.Emit();
+    }
+
+    /// <summary>
+    /// The first of <see cref="Combine"/>'s three steps, on the scene's thread: picks what
+    /// <paramref name="root"/> merges, less the renderers in <paramref name="claimed"/> (another
+    /// merge of the same frame takes those). <see cref="PendingBatches.Merge"/> may then run on
+    /// any thread while the scene stands still; <see cref="PendingBatches.Emit"/> comes back
+    /// to the scene's thread.
+    /// </summary>
+    public static PendingBatches Prepare(Transform root, bool dropUndersides = false, IReadOnlySet<MeshRenderer>? claimed = null)
+    {
         var groups = new List<Group>();
         foreach (var renderer in root.SceneObject.GetComponentsInChildren<MeshRenderer>())
-            if (CanBatch(renderer)) GroupOf(groups, renderer).Renderers.Add(renderer);
-        if (groups.Count == 0) return created;
-
-        Matrix4x4.Invert(root.LocalToWorldMatrix, out var worldToRoot);
-        var hidden = HiddenFaces.Find(groups.SelectMany(g => g.Renderers), worldToRoot, dropUndersides);
-        var hiddenTriangles = new HiddenTriangles(groups.SelectMany(g => g.Renderers), dropUndersides);
+            if (CanBatch(renderer) && claimed?.Contains(renderer) != true) GroupOf(groups, renderer).Renderers.Add(renderer);
+        // A transform works out its matrix on first asking and keeps it: ask here, so the
+        // merge on a worker only ever reads matrices that are already there.
+        var worldToRoot = Matrix4x4.Identity;
+        if (groups.Count > 0) Matrix4x4.Invert(root.LocalToWorldMatrix, out worldToRoot);
         foreach (var group in groups)
+            foreach (var renderer in group.Renderers) _ = renderer.Transform.LocalToWorldMatrix;
+        return new PendingBatches(root, groups, worldToRoot, dropUndersides);
+    }
+
+    /// <summary>What one root merges, between choosing it and adding the batches to the scene.</summary>
+    public sealed class PendingBatches
+    {
+        readonly Transform root;
+        readonly List<Group> groups;
+        readonly Matrix4x4 worldToRoot;
+        readonly bool dropUndersides;
+        readonly List<(Group Group, BatchBuilder Near, BatchBuilder? Far, List<MeshRenderer> Members)> merged = new();
+
+        internal PendingBatches(Transform root, List<Group> groups, Matrix4x4 worldToRoot, bool dropUndersides)
         {
-            var builder = new BatchBuilder();
-            // Only round shapes have a coarser form: a batch of boxes needs no far copy.
-            bool hasFarCopy = group.Renderers.Exists(r => PrimitiveGeometry.HasLevelsOfDetail(r.Mesh));
-            var far = hasFarCopy ? new BatchBuilder() : null;
-            var members = new List<MeshRenderer>();
-            foreach (var renderer in group.Renderers)
-            {
-                var toWorld = renderer.Transform.LocalToWorldMatrix;
-                var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailFor(renderer.Mesh, toWorld));
-                if (builder.VertexCount + geometry.Vertices.Length > MaxVerticesPerBatch)
-                {
-                    created.Add(Emit(root, group, builder, far, members, created.Count));
-                    builder = new BatchBuilder();
-                    far = hasFarCopy ? new BatchBuilder() : null;
-                    members = new List<MeshRenderer>();
-                }
-                int hiddenFaces = hidden.GetValueOrDefault(renderer);
-                builder.Add(geometry, toWorld, worldToRoot, renderer, hiddenFaces, hiddenTriangles);
-                if (PrimitiveGeometry.RoundExtent(renderer.Mesh, toWorld) is 0f or >= FarSmallest)
-                    far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.FarDetail), toWorld, worldToRoot, renderer, hiddenFaces, hiddenTriangles);
-                members.Add(renderer);
-            }
-            created.Add(Emit(root, group, builder, far, members, created.Count));
+            this.root = root;
+            this.groups = groups;
+            this.worldToRoot = worldToRoot;
+            this.dropUndersides = dropUndersides;
         }
-        return created;
+
+        /// <summary>Every renderer this merge takes.</summary>
+        public IEnumerable<MeshRenderer> Members => groups.SelectMany(g => g.Renderers);
+
+        /// <summary>
+        /// The vertex work: only reads the scene, so it may run on a worker (several roots'
+        /// merges side by side) as long as nothing in the scene changes meanwhile.
+        /// </summary>
+        public void Merge()
+        {
+            if (groups.Count == 0 || merged.Count > 0) return;
+            var hidden = HiddenFaces.Find(Members, worldToRoot, dropUndersides);
+            var hiddenTriangles = new HiddenTriangles(Members, dropUndersides);
+            foreach (var group in groups)
+            {
+                var builder = new BatchBuilder();
+                // Only round shapes have a coarser form: a batch of boxes needs no far copy.
+                bool hasFarCopy = group.Renderers.Exists(r => PrimitiveGeometry.HasLevelsOfDetail(r.Mesh));
+                var far = hasFarCopy ? new BatchBuilder() : null;
+                var members = new List<MeshRenderer>();
+                foreach (var renderer in group.Renderers)
+                {
+                    var toWorld = renderer.Transform.LocalToWorldMatrix;
+                    var geometry = PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.DetailFor(renderer.Mesh, toWorld));
+                    if (builder.VertexCount + geometry.Vertices.Length > MaxVerticesPerBatch)
+                    {
+                        merged.Add((group, builder, far, members));
+                        builder = new BatchBuilder();
+                        far = hasFarCopy ? new BatchBuilder() : null;
+                        members = new List<MeshRenderer>();
+                    }
+                    int hiddenFaces = hidden.GetValueOrDefault(renderer);
+                    builder.Add(geometry, toWorld, worldToRoot, renderer, hiddenFaces, hiddenTriangles);
+                    if (PrimitiveGeometry.RoundExtent(renderer.Mesh, toWorld) is 0f or >= FarSmallest)
+                        far?.Add(PrimitiveGeometry.GeometryOf(renderer.Mesh, PrimitiveGeometry.FarDetail), toWorld, worldToRoot, renderer, hiddenFaces, hiddenTriangles);
+                    members.Add(renderer);
+                }
+                merged.Add((group, builder, far, members));
+            }
+        }
+
+        /// <summary>Adds the merged batches to the scene (merging first if that was not done yet) and returns their renderers.</summary>
+        public List<MeshRenderer> Emit()
+        {
+            Merge();
+            var created = new List<MeshRenderer>(merged.Count);
+            foreach (var (group, near, far, members) in merged)
+                created.Add(StaticBatcher.Emit(root, group, near, far, members, created.Count));
+            merged.Clear();
+            groups.Clear();
+            return created;
+        }
     }
 
     /// <summary>Removes the batches under <paramref name="root"/> at once and lets the originals draw again.</summary>
@@ -135,7 +193,7 @@ public static class StaticBatcher
         return renderer;
     }
 
-    sealed class BatchBuilder
+    internal sealed class BatchBuilder
     {
         readonly List<Vector3> positions = new();
         readonly List<Vector3> normals = new();

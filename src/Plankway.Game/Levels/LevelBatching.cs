@@ -30,10 +30,20 @@ public static class LevelBatching
             // A batch per field, then one for the rest (bridge pieces, the end run): the camera
             // sees a field or two at a time, and the renderer can skip the batches out of view.
             // The camera only ever looks down on the board: no underside is ever seen.
-            var batches = new List<MeshRenderer>();
+            // The merges are independent of each other and only read the board, which stands
+            // still meanwhile: they run side by side on workers, the scene changes after.
+            var pending = new List<StaticBatcher.PendingBatches>();
+            var claimed = new HashSet<MeshRenderer>();
             foreach (var field in levelContainer.SceneObject.GetComponentsInChildren<FieldObject>())
-                batches.AddRange(StaticBatcher.Combine(field.Transform, dropUndersides: true));
-            batches.AddRange(StaticBatcher.Combine(levelContainer, dropUndersides: true));
+            {
+                var merge = StaticBatcher.Prepare(field.Transform, dropUndersides: true, claimed);
+                claimed.UnionWith(merge.Members);
+                pending.Add(merge);
+            }
+            pending.Add(StaticBatcher.Prepare(levelContainer, dropUndersides: true, claimed));
+            Parallel.ForEach(pending, merge => merge.Merge());
+            var batches = new List<MeshRenderer>();
+            foreach (var merge in pending) batches.AddRange(merge.Emit());
             return batches;
         }
         finally
