@@ -171,6 +171,44 @@ public class StaticBatcherTests
         Assert.Null(boxes.FarMesh);
     }
 
+    [Fact]
+    public void Merges_prepared_together_and_run_side_by_side_match_merges_made_one_after_another()
+    {
+        // Two fields and a third root merged side by side on workers come out as the same
+        // batches, vertex for vertex, as the same merges made one after another.
+        (Transform Level, Transform[] Fields) Build()
+        {
+            var level = new SceneObject("board").Transform;
+            var fields = new[] { BuildField(new[] { "AaG", "GTA" }), BuildField(new[] { "UA", "aw" }) };
+            fields[1].LocalPosition = new Vector3(0f, 0f, 5f);
+            BuildField(new[] { "A" }).SetParent(level, false);
+            return (level, fields);
+        }
+        static string Describe(IEnumerable<MeshRenderer> batches) => string.Join("\n", batches.Select(b =>
+            $"{b.Transform.Parent!.SceneObject.Name} {b.Material!.MainTexture?.Name} {b.Material.Unlit} " +
+            string.Join(",", b.Mesh.Vertices) + "|" + string.Join(",", b.Mesh.Triangles) + "|" + string.Join(",", b.Mesh.Colors)));
+
+        GameHost.CreateHeadless();
+        var one = Build();
+        var oneByOne = one.Fields.SelectMany(f => StaticBatcher.Combine(f)).Concat(StaticBatcher.Combine(one.Level)).ToList();
+
+        GameHost.CreateHeadless();
+        var two = Build();
+        var claimed = new HashSet<MeshRenderer>();
+        var pending = new List<StaticBatcher.PendingBatches>();
+        foreach (var field in two.Fields)
+        {
+            pending.Add(StaticBatcher.Prepare(field, claimed: claimed));
+            claimed.UnionWith(pending[^1].Members);
+        }
+        pending.Add(StaticBatcher.Prepare(two.Level, claimed: claimed));
+        Parallel.ForEach(pending, p => p.Merge());
+        var together = pending.SelectMany(p => p.Emit()).ToList();
+
+        Assert.Equal(5, oneByOne.Count);
+        Assert.Equal(Describe(oneByOne), Describe(together));
+    }
+
     static Transform BuildField(string[] rows)
     {
         var root = new SceneObject("level").Transform;
