@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Plankway.Engine.Rendering;
@@ -17,6 +18,7 @@ public static class HiddenFaces
     readonly record struct FaceKey(long A, long B, long C, long D);
 
     /// <summary>A mask per box of its hidden faces (bit f for face f); boxes with none are left out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Dictionary<MeshRenderer, int> Find(IEnumerable<MeshRenderer> renderers, Matrix4x4 worldToRoot, bool dropUndersides)
     {
         var hidden = new Dictionary<MeshRenderer, int>(ReferenceEqualityComparer.Instance);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Plankway.Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class HiddenTriangles
     readonly bool dropUndersides;
 
     /// <param name="renderers">What is merged: its boxes are the solids that hide.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public HiddenTriangles(IEnumerable<MeshRenderer> renderers, bool dropUndersides)
     {
         this.dropUndersides = dropUndersides;
@@ -51,6 +53,7 @@ public sealed class HiddenTriangles
     /// Whether the triangle (world space, wound outward) of <paramref name="owner"/> cannot be
     /// seen. A box never hides its own faces.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsHidden(MeshRenderer owner, Vector3 a, Vector3 b, Vector3 c)
     {
         var normal = Vector3.Cross(b - a, c - a);
