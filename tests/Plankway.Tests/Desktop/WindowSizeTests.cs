@@ -46,7 +46,8 @@ public class WindowSizeTests
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
         Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
         using var run = new IsolatedRun();
-        // Long enough for the steps below on a slow machine; the last frame is the screenshot.
+        // Long enough for the steps below on a slow machine; the run is closed once they are done
+        // (the frame drawn after the close is the screenshot), so a quick machine need not wait it out.
         using var game = run.Start("--frames", "900", "--consent", "decline");
         var window = XdoTool.WaitForWindow(game, DesktopBackend.Title);
         Skip.If(window == null && game.HasExited && game.WaitForExit(1000).ExitCode == Program.ExitNoDisplay, "the window could not open");
@@ -68,6 +69,7 @@ public class WindowSizeTests
         XdoTool.Run("windowsize", window, "1280", "720");
         Assert.Equal((1280, 720), XdoTool.WaitForSize(window, (1280, 720)));
         Assert.False(game.HasExited, "the game ended before the steps were done");
+        Assert.True(WindowCloseRequest.Send(window), "the close request was not sent");
 
         var result = game.WaitForExit(180_000);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
