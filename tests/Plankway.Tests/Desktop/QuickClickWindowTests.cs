@@ -9,13 +9,13 @@ namespace Plankway.Tests.Desktop;
 /// window: raylib alone samples the button once a frame and misses them; the X server's raw
 /// button events keep every one.
 /// </summary>
-[Collection("Window")]
-public class QuickClickWindowTests
+public class QuickClickWindowTests : IClassFixture<PrivateDisplay>
 {
     const int Clicks = 10;
     readonly ITestOutputHelper output;
+    readonly PrivateDisplay display;
 
-    public QuickClickWindowTests(ITestOutputHelper output) => this.output = output;
+    public QuickClickWindowTests(ITestOutputHelper output, PrivateDisplay display) => (this.output, this.display) = (output, display);
 
     static bool XdotoolAvailable => OperatingSystem.IsLinux() && File.Exists("/usr/bin/xdotool");
 
@@ -42,6 +42,7 @@ public class QuickClickWindowTests
         info.Environment["PLANKWAY_DATA_DIR"] = Directory.CreateTempSubdirectory("plankway-clicks-").FullName;
         info.Environment["PLANKWAY_CONFIG_DIR"] = Directory.CreateTempSubdirectory("plankway-clicks-").FullName;
         info.Environment["PLANKWAY_RAW_CLICKS"] = rawClicks ? "1" : "0";
+        if (display.Name != null) info.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var lines = new List<string>();
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
@@ -65,9 +66,10 @@ public class QuickClickWindowTests
         lock (lines) return lines.Count(l => l.StartsWith("click ", StringComparison.Ordinal));
     }
 
-    static string Xdotool(params string[] args)
+    string Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (display.Name != null) info.Environment["DISPLAY"] = display.Name;
         foreach (var arg in args) info.ArgumentList.Add(arg);
         using var process = Process.Start(info)!;
         var text = process.StandardOutput.ReadToEnd();

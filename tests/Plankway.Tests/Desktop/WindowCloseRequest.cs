@@ -13,16 +13,16 @@ public static class WindowCloseRequest
     const string X11 = "libX11.so.6";
     const int ClientMessage = 33;
 
-    [DllImport(X11)] static extern nint XOpenDisplay(nint name);
+    [DllImport(X11)] static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
     [DllImport(X11)] static extern int XCloseDisplay(nint display);
     [DllImport(X11)] static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
     [DllImport(X11)] static extern int XSendEvent(nint display, nuint window, int propagate, nint mask, byte[] xevent);
     [DllImport(X11)] static extern int XFlush(nint display);
 
-    /// <summary>Sends the close request to the window (an id as xdotool prints it); false when no display opens.</summary>
-    public static bool Send(string window)
+    /// <summary>Sends the close request to the window (an id as xdotool prints it) on the display (null: this process's own); false when no display opens.</summary>
+    public static bool Send(string? displayName, string window)
     {
-        nint display = XOpenDisplay(0);
+        nint display = XOpenDisplay(displayName);
         if (display == 0) return false;
         try
         {

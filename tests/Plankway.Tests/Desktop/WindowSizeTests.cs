@@ -8,14 +8,15 @@ namespace Plankway.Tests.Desktop;
 /// opens: each run gets preference and data folders of its own, so nothing it remembers
 /// reaches another test.
 /// </summary>
-[Collection("Window")]
-public class WindowSizeTests
+public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
+    readonly XdoTool xdo = new(display.Name);
+
     [SkippableFact]
     public void A_landscape_window_draws_the_game_centred_with_water_at_the_sides()
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        using var run = new IsolatedRun();
+        using var run = new IsolatedRun(display);
         var image = run.Screenshot("--size", "1280x720", "--frames", "120", "--consent", "decline");
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -31,10 +32,10 @@ public class WindowSizeTests
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
         Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
-        using var run = new IsolatedRun(remembered);
+        using var run = new IsolatedRun(display, remembered);
         var image = run.Screenshot("--frames", "30", "--consent", "decline");
 
-        var screen = XdoTool.Screen();
+        var screen = xdo.Screen();
         if (fullscreen) Assert.Equal(screen, (image.Width, image.Height));
         else if (remembered.Contains("9000")) Assert.True(image.Width <= screen.Width && image.Height <= screen.Height, $"{image.Width}x{image.Height} on a {screen} screen");
         else Assert.Equal((800, 600), (image.Width, image.Height));
@@ -45,31 +46,31 @@ public class WindowSizeTests
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
         Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
-        using var run = new IsolatedRun();
+        using var run = new IsolatedRun(display);
         // Long enough for the steps below on a slow machine; the run is closed once they are done
         // (the frame drawn after the close is the screenshot), so a quick machine need not wait it out.
         using var game = run.Start("--frames", "900", "--consent", "decline");
-        var window = XdoTool.WaitForWindow(game, DesktopBackend.Title);
+        var window = xdo.WaitForWindow(game, DesktopBackend.Title);
         Skip.If(window == null && game.HasExited && game.WaitForExit(1000).ExitCode == Program.ExitNoDisplay, "the window could not open");
         Assert.NotNull(window);
         // No window manager under Xvfb: the keyboard goes to the window given the focus.
-        XdoTool.Run("windowfocus", "--sync", window);
-        var screen = XdoTool.Screen();
+        xdo.Run("windowfocus", "--sync", window);
+        var screen = xdo.Screen();
         var portrait = (DesktopBackend.DefaultWidth, DesktopBackend.DefaultHeight);
-        Assert.Equal(portrait, XdoTool.Size(window));
+        Assert.Equal(portrait, xdo.Size(window));
 
-        Assert.Equal(screen, XdoTool.TapUntilSize(window, screen, "F11"));
-        Assert.Equal(portrait, XdoTool.TapUntilSize(window, portrait, "F11"));
-        Assert.Equal(screen, XdoTool.TapUntilSize(window, screen, "alt", "Return"));
-        Assert.Equal(portrait, XdoTool.TapUntilSize(window, portrait, "alt", "Return"));
+        Assert.Equal(screen, xdo.TapUntilSize(window, screen, "F11"));
+        Assert.Equal(portrait, xdo.TapUntilSize(window, portrait, "F11"));
+        Assert.Equal(screen, xdo.TapUntilSize(window, screen, "alt", "Return"));
+        Assert.Equal(portrait, xdo.TapUntilSize(window, portrait, "alt", "Return"));
 
-        XdoTool.Run("windowsize", window, "1", "1");
-        Assert.Equal((1, 1), XdoTool.WaitForSize(window, (1, 1)));
+        xdo.Run("windowsize", window, "1", "1");
+        Assert.Equal((1, 1), xdo.WaitForSize(window, (1, 1)));
         Thread.Sleep(500);
-        XdoTool.Run("windowsize", window, "1280", "720");
-        Assert.Equal((1280, 720), XdoTool.WaitForSize(window, (1280, 720)));
+        xdo.Run("windowsize", window, "1280", "720");
+        Assert.Equal((1280, 720), xdo.WaitForSize(window, (1280, 720)));
         Assert.False(game.HasExited, "the game ended before the steps were done");
-        Assert.True(WindowCloseRequest.Send(window), "the close request was not sent");
+        Assert.True(WindowCloseRequest.Send(display.Name, window), "the close request was not sent");
 
         var result = game.WaitForExit(180_000);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
@@ -109,9 +110,11 @@ public class WindowSizeTests
     sealed class IsolatedRun : IDisposable
     {
         readonly string root = Path.Combine(Path.GetTempPath(), $"plankway-window-{System.Environment.ProcessId}-{Guid.NewGuid():N}");
+        readonly PrivateDisplay display;
 
-        public IsolatedRun(string? preferences = null)
+        public IsolatedRun(PrivateDisplay display, string? preferences = null)
         {
+            this.display = display;
             Directory.CreateDirectory(Path.Combine(root, "config"));
             Directory.CreateDirectory(Path.Combine(root, "data"));
             if (preferences != null) File.WriteAllText(Path.Combine(root, "config", "prefs.txt"), preferences);
@@ -119,11 +122,11 @@ public class WindowSizeTests
 
         public string ScreenshotPath => Path.Combine(root, "shot.png");
 
-        Dictionary<string, string?> Folders => new()
+        Dictionary<string, string?> Folders => display.Environment(new Dictionary<string, string?>
         {
             ["PLANKWAY_CONFIG_DIR"] = Path.Combine(root, "config"),
             ["PLANKWAY_DATA_DIR"] = Path.Combine(root, "data"),
-        };
+        });
 
         public DesktopProcess.Running Start(params string[] args) =>
             DesktopProcess.Start(args.Concat(new[] { "--screenshot", ScreenshotPath }), Folders);
