@@ -20,6 +20,9 @@ public sealed class PrivateDisplay : IDisposable
     readonly Process? server;
     readonly bool holdsShared;
 
+    /// <summary>True for a display of this test's own; false for the shared one, held meanwhile.</summary>
+    public bool IsPrivate => server != null;
+
     /// <summary>The DISPLAY value for the children and for xdotool.</summary>
     public string? Name { get; }
 

@@ -4,9 +4,9 @@ using Xunit;
 namespace Plankway.Tests.Desktop;
 
 /// <summary>
-/// The window at sizes other than the portrait reference, fullscreen and back, and where it
-/// opens: each run gets preference and data folders of its own, so nothing it remembers
-/// reaches another test.
+/// The window at sizes other than the portrait reference, and where it opens (fullscreen and
+/// back is FullscreenWindowTests, on a display of its own): each run gets preference and data
+/// folders of its own, so nothing it remembers reaches another test.
 /// </summary>
 public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
@@ -41,46 +41,8 @@ public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisp
         else Assert.Equal((800, 600), (image.Width, image.Height));
     }
 
-    [SkippableFact]
-    public void F11_and_Alt_Enter_toggle_fullscreen_and_a_window_shrunk_to_a_pixel_comes_back_whole()
-    {
-        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
-        using var run = new IsolatedRun(display);
-        // Long enough for the steps below on a slow machine; the run is closed once they are done
-        // (the frame drawn after the close is the screenshot), so a quick machine need not wait it out.
-        using var game = run.Start("--frames", "900", "--consent", "decline");
-        var window = xdo.WaitForWindow(game, DesktopBackend.Title);
-        Skip.If(window == null && game.HasExited && game.WaitForExit(1000).ExitCode == Program.ExitNoDisplay, "the window could not open");
-        Assert.NotNull(window);
-        // No window manager under Xvfb: the keyboard goes to the window given the focus.
-        xdo.Run("windowfocus", "--sync", window);
-        var screen = xdo.Screen();
-        var portrait = (DesktopBackend.DefaultWidth, DesktopBackend.DefaultHeight);
-        Assert.Equal(portrait, xdo.Size(window));
-
-        Assert.Equal(screen, xdo.TapUntilSize(window, screen, "F11"));
-        Assert.Equal(portrait, xdo.TapUntilSize(window, portrait, "F11"));
-        Assert.Equal(screen, xdo.TapUntilSize(window, screen, "alt", "Return"));
-        Assert.Equal(portrait, xdo.TapUntilSize(window, portrait, "alt", "Return"));
-
-        xdo.Run("windowsize", window, "1", "1");
-        Assert.Equal((1, 1), xdo.WaitForSize(window, (1, 1)));
-        Thread.Sleep(500);
-        xdo.Run("windowsize", window, "1280", "720");
-        Assert.Equal((1280, 720), xdo.WaitForSize(window, (1280, 720)));
-        Assert.False(game.HasExited, "the game ended before the steps were done");
-        Assert.True(WindowCloseRequest.Send(display.Name, window), "the close request was not sent");
-
-        var result = game.WaitForExit(180_000);
-        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
-        var image = PngImage.Read(run.ScreenshotPath);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        AssertGameCentredWithWaterAtTheSides(image);
-    }
-
     /// <summary>Turquoise water down both sides (no black bars), the board's grass in the middle.</summary>
-    static void AssertGameCentredWithWaterAtTheSides(PngImage image)
+    internal static void AssertGameCentredWithWaterAtTheSides(PngImage image)
     {
         int side = (image.Width - image.Height * 9 / 16) / 2;
         double left = Share(image, 0, side, Water);
@@ -107,7 +69,7 @@ public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisp
     }
 
     /// <summary>A run of the game with preference and data folders of its own and a screenshot path, removed afterwards.</summary>
-    sealed class IsolatedRun : IDisposable
+    internal sealed class IsolatedRun : IDisposable
     {
         readonly string root = Path.Combine(Path.GetTempPath(), $"plankway-window-{System.Environment.ProcessId}-{Guid.NewGuid():N}");
         readonly PrivateDisplay display;
