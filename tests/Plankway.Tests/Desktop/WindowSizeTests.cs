@@ -4,24 +4,13 @@ using Xunit;
 namespace Plankway.Tests.Desktop;
 
 /// <summary>
-/// The window at sizes other than the portrait reference, and where it opens (fullscreen and
-/// back is FullscreenWindowTests, on a display of its own): each run gets preference and data
-/// folders of its own, so nothing it remembers reaches another test.
+/// Where the window opens (a landscape size is LandscapeWindowTests, fullscreen and back
+/// FullscreenWindowTests, each on a display of its own so they run beside this): each run gets
+/// preference and data folders of its own, so nothing it remembers reaches another test.
 /// </summary>
 public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
     readonly XdoTool xdo = new(display.Name);
-
-    [SkippableFact]
-    public void A_landscape_window_draws_the_game_centred_with_water_at_the_sides()
-    {
-        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        using var run = new IsolatedRun(display);
-        var image = run.Screenshot("--size", "1280x720", "--frames", "120", "--consent", "decline");
-
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        AssertGameCentredWithWaterAtTheSides(image);
-    }
 
     [SkippableTheory]
     [InlineData("WindowX=60\nWindowY=50\nWindowWidth=800\nWindowHeight=600\n", false)]
