@@ -1,7 +1,6 @@
 using Plankway.Desktop;
 using Plankway.Engine.Services;
 using Plankway.Game;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Desktop;
@@ -10,19 +9,33 @@ namespace Plankway.Tests.Desktop;
 /// A run that goes wrong says so: the demo shows its error lines, a hand-edited save cannot
 /// crash it, a screenshot that was not written fails the run, and a game that stands still
 /// stops after a bound of game time.
+/// Only child processes, given folders of their own (never the process-wide ones) and a display
+/// of their own, so the class runs beside the other tests.
 /// </summary>
-[Collection("Game")]
-public sealed class ErrorsAreSeenTests : IDisposable
+public sealed class ErrorsAreSeenTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>, IDisposable
 {
-    readonly TestFolders folders = new();
+    readonly RunFolders folders = new();
 
     public void Dispose() => folders.Dispose();
 
-    Dictionary<string, string?> Environment() => new()
+    Dictionary<string, string?> Environment() => display.Environment(new Dictionary<string, string?>
     {
         ["PLANKWAY_DATA_DIR"] = folders.Data,
         ["PLANKWAY_CONFIG_DIR"] = folders.Config,
-    };
+    });
+
+    /// <summary>Scratch folders for the child alone: unlike the in-process fixture's, they touch no variable of this process.</summary>
+    sealed class RunFolders : IDisposable
+    {
+        public string Root { get; } = Directory.CreateTempSubdirectory("plankway-errors-").FullName;
+        public string Data => Path.Combine(Root, "data");
+        public string Config => Path.Combine(Root, "config");
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+        }
+    }
 
     [Fact]
     public void A_control_character_in_the_saved_theme_is_refused_and_the_demo_shows_its_errors()

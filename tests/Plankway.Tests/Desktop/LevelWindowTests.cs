@@ -4,8 +4,7 @@ using Xunit;
 namespace Plankway.Tests.Desktop;
 
 /// <summary>Level 0 in the real window: the board is drawn, in its theme, and not mirrored.</summary>
-[Collection("Window")]
-public class LevelWindowTests
+public class LevelWindowTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
     [SkippableFact]
     public void Level_0_draws_its_board_the_right_way_round()
@@ -14,7 +13,7 @@ public class LevelWindowTests
         var png = Path.Combine(Path.GetTempPath(), $"plankway-level0-{Environment.ProcessId}.png");
         try
         {
-            var run = DesktopProcess.Run(new[] { "--level", "0", "--frames", "90", "--screenshot", png });
+            var run = DesktopProcess.Run(new[] { "--level", "0", "--frames", "90", "--screenshot", png }, display.Environment());
             Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
             var image = PngImage.Read(png);

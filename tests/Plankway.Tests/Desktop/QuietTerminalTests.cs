@@ -1,6 +1,5 @@
 using Plankway.Desktop;
 using Plankway.Engine;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Desktop;
@@ -8,33 +7,11 @@ namespace Plankway.Tests.Desktop;
 /// <summary>
 /// A normal start says nothing unless something went wrong (no sound-card search, no locale,
 /// no level seeds); --verbose brings every line back, and the log itself always keeps them all.
+/// (The start of a real window is in QuietStartTests: it shares no static with this process.)
 /// </summary>
 [Collection("Game")]
-public sealed class QuietTerminalTests : IDisposable
+public sealed class QuietTerminalTests
 {
-    readonly TestFolders folders = new();
-
-    public void Dispose() => folders.Dispose();
-
-    DesktopProcess.Result Start(params string[] extra)
-    {
-        var environment = new Dictionary<string, string?> { ["PLANKWAY_DATA_DIR"] = folders.Data, ["PLANKWAY_CONFIG_DIR"] = folders.Config };
-        return DesktopProcess.Run(["--frames", "90", "--consent", "accept", .. extra], environment, timeoutMs: 120_000);
-    }
-
-    [SkippableFact]
-    public void A_normal_start_prints_nothing_and_verbose_prints_the_start_up_lines()
-    {
-        Skip.IfNot(DesktopProcess.DisplayAvailable, "needs a display (run under xvfb-run -a)");
-
-        var quiet = Start();
-        var verbose = Start("--verbose");
-
-        Assert.Equal((0, "", ""), (quiet.ExitCode, quiet.Output, quiet.Error));
-        Assert.Equal(0, verbose.ExitCode);
-        Assert.Contains("Locale was null", verbose.Output);
-    }
-
     [Fact]
     public void Lines_below_the_console_level_are_kept_but_not_printed()
     {

@@ -5,8 +5,7 @@ using Xunit;
 namespace Plankway.Tests.Desktop;
 
 /// <summary>The skin progress screen in the real window shows the character itself, not a swatch of its texture.</summary>
-[Collection("Window")]
-public class SkinProgressWindowTests
+public class SkinProgressWindowTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
     [SkippableFact]
     public void The_skin_progress_screen_shows_the_character_on_its_stage()
@@ -16,7 +15,7 @@ public class SkinProgressWindowTests
         try
         {
             var run = DesktopProcess.Run(["--scene", "endscreens", "--size", "540x960", "--frames", "90", "--screenshot", png],
-                new Dictionary<string, string?> { [ServicesPreviewScene.PageVariable] = "skin" });
+                display.Environment(new Dictionary<string, string?> { [ServicesPreviewScene.PageVariable] = "skin" }));
             Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
             var image = PngImage.Read(png);

@@ -4,23 +4,13 @@ using Xunit;
 namespace Plankway.Tests.Desktop;
 
 /// <summary>
-/// The window at sizes other than the portrait reference, fullscreen and back, and where it
-/// opens: each run gets preference and data folders of its own, so nothing it remembers
-/// reaches another test.
+/// Where the window opens (a landscape size is LandscapeWindowTests, fullscreen and back
+/// FullscreenWindowTests, each on a display of its own so they run beside this): each run gets
+/// preference and data folders of its own, so nothing it remembers reaches another test.
 /// </summary>
-[Collection("Window")]
-public class WindowSizeTests
+public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
-    [SkippableFact]
-    public void A_landscape_window_draws_the_game_centred_with_water_at_the_sides()
-    {
-        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        using var run = new IsolatedRun();
-        var image = run.Screenshot("--size", "1280x720", "--frames", "120", "--consent", "decline");
-
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        AssertGameCentredWithWaterAtTheSides(image);
-    }
+    readonly XdoTool xdo = new(display.Name);
 
     [SkippableTheory]
     [InlineData("WindowX=60\nWindowY=50\nWindowWidth=800\nWindowHeight=600\n", false)]
@@ -31,53 +21,17 @@ public class WindowSizeTests
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
         Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
-        using var run = new IsolatedRun(remembered);
+        using var run = new IsolatedRun(display, remembered);
         var image = run.Screenshot("--frames", "30", "--consent", "decline");
 
-        var screen = XdoTool.Screen();
+        var screen = xdo.Screen();
         if (fullscreen) Assert.Equal(screen, (image.Width, image.Height));
         else if (remembered.Contains("9000")) Assert.True(image.Width <= screen.Width && image.Height <= screen.Height, $"{image.Width}x{image.Height} on a {screen} screen");
         else Assert.Equal((800, 600), (image.Width, image.Height));
     }
 
-    [SkippableFact]
-    public void F11_and_Alt_Enter_toggle_fullscreen_and_a_window_shrunk_to_a_pixel_comes_back_whole()
-    {
-        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
-        Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
-        using var run = new IsolatedRun();
-        // Long enough for the steps below on a slow machine; the last frame is the screenshot.
-        using var game = run.Start("--frames", "900", "--consent", "decline");
-        var window = XdoTool.WaitForWindow(game, DesktopBackend.Title);
-        Skip.If(window == null && game.HasExited && game.WaitForExit(1000).ExitCode == Program.ExitNoDisplay, "the window could not open");
-        Assert.NotNull(window);
-        // No window manager under Xvfb: the keyboard goes to the window given the focus.
-        XdoTool.Run("windowfocus", "--sync", window);
-        var screen = XdoTool.Screen();
-        var portrait = (DesktopBackend.DefaultWidth, DesktopBackend.DefaultHeight);
-        Assert.Equal(portrait, XdoTool.Size(window));
-
-        Assert.Equal(screen, XdoTool.TapUntilSize(window, screen, "F11"));
-        Assert.Equal(portrait, XdoTool.TapUntilSize(window, portrait, "F11"));
-        Assert.Equal(screen, XdoTool.TapUntilSize(window, screen, "alt", "Return"));
-        Assert.Equal(portrait, XdoTool.TapUntilSize(window, portrait, "alt", "Return"));
-
-        XdoTool.Run("windowsize", window, "1", "1");
-        Assert.Equal((1, 1), XdoTool.WaitForSize(window, (1, 1)));
-        Thread.Sleep(500);
-        XdoTool.Run("windowsize", window, "1280", "720");
-        Assert.Equal((1280, 720), XdoTool.WaitForSize(window, (1280, 720)));
-        Assert.False(game.HasExited, "the game ended before the steps were done");
-
-        var result = game.WaitForExit(180_000);
-        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Error}");
-        var image = PngImage.Read(run.ScreenshotPath);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        AssertGameCentredWithWaterAtTheSides(image);
-    }
-
     /// <summary>Turquoise water down both sides (no black bars), the board's grass in the middle.</summary>
-    static void AssertGameCentredWithWaterAtTheSides(PngImage image)
+    internal static void AssertGameCentredWithWaterAtTheSides(PngImage image)
     {
         int side = (image.Width - image.Height * 9 / 16) / 2;
         double left = Share(image, 0, side, Water);
@@ -104,12 +58,14 @@ public class WindowSizeTests
     }
 
     /// <summary>A run of the game with preference and data folders of its own and a screenshot path, removed afterwards.</summary>
-    sealed class IsolatedRun : IDisposable
+    internal sealed class IsolatedRun : IDisposable
     {
         readonly string root = Path.Combine(Path.GetTempPath(), $"plankway-window-{System.Environment.ProcessId}-{Guid.NewGuid():N}");
+        readonly PrivateDisplay display;
 
-        public IsolatedRun(string? preferences = null)
+        public IsolatedRun(PrivateDisplay display, string? preferences = null)
         {
+            this.display = display;
             Directory.CreateDirectory(Path.Combine(root, "config"));
             Directory.CreateDirectory(Path.Combine(root, "data"));
             if (preferences != null) File.WriteAllText(Path.Combine(root, "config", "prefs.txt"), preferences);
@@ -117,11 +73,11 @@ public class WindowSizeTests
 
         public string ScreenshotPath => Path.Combine(root, "shot.png");
 
-        Dictionary<string, string?> Folders => new()
+        Dictionary<string, string?> Folders => display.Environment(new Dictionary<string, string?>
         {
             ["PLANKWAY_CONFIG_DIR"] = Path.Combine(root, "config"),
             ["PLANKWAY_DATA_DIR"] = Path.Combine(root, "data"),
-        };
+        });
 
         public DesktopProcess.Running Start(params string[] args) =>
             DesktopProcess.Start(args.Concat(new[] { "--screenshot", ScreenshotPath }), Folders);

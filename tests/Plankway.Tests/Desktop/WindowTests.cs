@@ -7,8 +7,7 @@ namespace Plankway.Tests.Desktop;
 /// Opens the real window (under Xvfb on CI) and reads its picture back. Skipped, with the
 /// reason, where no display can be opened.
 /// </summary>
-[Collection("Window")]
-public class WindowTests
+public class WindowTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
 {
     // The second scene draws the same picture through a camera into a render texture shown by a
     // raw image: a texture read the wrong way up would flip it.
@@ -80,9 +79,9 @@ public class WindowTests
         }
     }
 
-    static PngImage Screenshot(string scene, string png)
+    PngImage Screenshot(string scene, string png)
     {
-        var run = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "3", "--screenshot", png });
+        var run = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "3", "--screenshot", png }, display.Environment());
         Skip.If(run.ExitCode == Program.ExitNoDisplay, $"the window could not open: {run.Error.Trim()}");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
         return PngImage.Read(png);

@@ -6,20 +6,22 @@ namespace Plankway.Tests.Desktop;
 /// <summary>
 /// xdotool, for window tests that act as a player would on the X display: keys held for a
 /// moment (a press and release inside one frame is another matter), window sizes read back.
+/// Each one acts on the display it was given (null: the test process's own).
 /// </summary>
-public static class XdoTool
+public sealed class XdoTool(string? display = null)
 {
     public static bool Available => Lazy.Value;
 
     static readonly Lazy<bool> Lazy = new(() =>
     {
-        try { return Run("getdisplaygeometry").Length > 0; }
+        try { return new XdoTool().Run("getdisplaygeometry").Length > 0; }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { return false; }
     });
 
-    public static string Run(params string[] args)
+    public string Run(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display != null) info.Environment["DISPLAY"] = display;
         foreach (var arg in args) info.ArgumentList.Add(arg);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -28,14 +30,14 @@ public static class XdoTool
         return output.Result.Trim();
     }
 
-    public static (int Width, int Height) Screen()
+    public (int Width, int Height) Screen()
     {
         var parts = Run("getdisplaygeometry").Split(' ');
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>The game's window once it is mapped; null if none shows within the time.</summary>
-    public static string? WaitForWindow(DesktopProcess.Running game, string title, int timeoutMs = 30_000)
+    public string? WaitForWindow(DesktopProcess.Running game, string title, int timeoutMs = 30_000)
     {
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < timeoutMs && !game.HasExited)
@@ -47,7 +49,7 @@ public static class XdoTool
         return null;
     }
 
-    public static (int Width, int Height) Size(string window)
+    public (int Width, int Height) Size(string window)
     {
         // "WIDTH=540" and "HEIGHT=960" among the shell lines.
         var lines = Run("getwindowgeometry", "--shell", window).Split('\n');
@@ -56,7 +58,7 @@ public static class XdoTool
     }
 
     /// <summary>Waits until the window has the size; the last size seen when it never gets there.</summary>
-    public static (int Width, int Height) WaitForSize(string window, (int, int) size, int timeoutMs = 10_000)
+    public (int Width, int Height) WaitForSize(string window, (int, int) size, int timeoutMs = 10_000)
     {
         var clock = Stopwatch.StartNew();
         var now = Size(window);
@@ -73,7 +75,7 @@ public static class XdoTool
     /// handles the press and the release in one go and sees no press, which toggles nothing,
     /// so tapping again is safe.
     /// </summary>
-    public static (int Width, int Height) TapUntilSize(string window, (int, int) size, params string[] keys)
+    public (int Width, int Height) TapUntilSize(string window, (int, int) size, params string[] keys)
     {
         var now = Size(window);
         for (int attempt = 0; attempt < 4 && now != size; attempt++)
@@ -85,7 +87,7 @@ public static class XdoTool
     }
 
     /// <summary>Holds the keys (modifiers first) for a few frames, then lets go in reverse order.</summary>
-    public static void Tap(params string[] keys)
+    public void Tap(params string[] keys)
     {
         foreach (var key in keys) Run("keydown", key);
         Thread.Sleep(150);
