@@ -13,7 +13,7 @@ public static class ShopFrameProbe
 {
     public const string Name = "shop-frame";
     const int Frames = 300;
-    const int Rounds = 3;
+    const int Rounds = 5;
 
     public static int Run()
     {

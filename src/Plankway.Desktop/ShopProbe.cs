@@ -33,8 +33,9 @@ public static class ShopProbe
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var shown = ShownEntries();
         int live = shown.Count(e => e.IsNearViewport());
+        int drawn = shown.Count(e => e.IsNearViewport() && e.camera is { Enabled: true });
         return string.Create(CultureInfo.InvariantCulture,
-            $"shop-frame: median_ms={FrameProbe.Percentile(times, 0.5):0.000} p99_ms={FrameProbe.Percentile(times, 0.99):0.000} skins={shown.Count} live_previews={live} alloc_bytes_per_frame={allocated / (double)frames:0.#}");
+            $"shop-frame: median_ms={FrameProbe.Percentile(times, 0.5):0.000} p99_ms={FrameProbe.Percentile(times, 0.99):0.000} skins={shown.Count} live_previews={live} drawn_previews={drawn} alloc_bytes_per_frame={allocated / (double)frames:0.#}");
     }
 
     static List<SkinEntry> ShownEntries() =>
