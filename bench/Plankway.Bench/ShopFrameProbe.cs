@@ -50,15 +50,7 @@ public static class ShopFrameProbe
 
     static string? Probe(string desktop, bool many)
     {
-        var args = new List<string> { "exec", desktop, "--scene", "shops", "--probe-frames", Frames.ToString(CultureInfo.InvariantCulture) };
-        string program = FrameProbe.DotnetHost();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && FrameProbe.FindOnPath("xvfb-run") is { } xvfb)
-        {
-            args.InsertRange(0, new[] { "-a", "-s", "-screen 0 1280x1024x24", program });
-            program = xvfb;
-        }
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var info = FrameProbe.DesktopProcess(desktop, "--scene", "shops", "--probe-frames", Frames.ToString(CultureInfo.InvariantCulture));
         // The shops preview grows its list to thirty on its "many" page; without it, the shipped nine.
         info.Environment["PLANKWAY_PREVIEW_PAGE"] = many ? "many" : "";
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop build did not start");
