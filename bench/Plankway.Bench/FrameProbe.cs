@@ -22,16 +22,8 @@ public static class FrameProbe
             Console.Error.WriteLine("frame: the desktop build was not found next to the benchmarks' configuration");
             return 2;
         }
-        var args = new List<string> { "exec", desktop, "--probe-frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        string program = DotnetHost();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && FindOnPath("xvfb-run") is { } xvfb)
-        {
-            args.InsertRange(0, new[] { "-a", "-s", "-screen 0 1280x1024x24", program });
-            program = xvfb;
-        }
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var info = DesktopProcess(desktop, "--probe-frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop build did not start");
         string? last = null;
         while (process.StandardOutput.ReadLine() is { } line)
@@ -47,6 +39,22 @@ public static class FrameProbe
         }
         Console.WriteLine(last);
         return process.ExitCode;
+    }
+
+    /// <summary>The desktop build with these options, under Xvfb when there is no display; its output read back.</summary>
+    internal static ProcessStartInfo DesktopProcess(string desktop, params string[] options)
+    {
+        var args = new List<string> { "exec", desktop };
+        args.AddRange(options);
+        string program = DotnetHost();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && FindOnPath("xvfb-run") is { } xvfb)
+        {
+            args.InsertRange(0, new[] { "-a", "-s", "-screen 0 1280x1024x24", program });
+            program = xvfb;
+        }
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        return info;
     }
 
     internal static string? DesktopAssembly() => SiblingAssembly("src", "Plankway.Desktop");

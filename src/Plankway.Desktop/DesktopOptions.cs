@@ -30,7 +30,7 @@ public sealed record DesktopOptions
         .Value("--size", "WxH", "open the window at this size; the remembered window is left alone", Checking)
         .Value("--scene", "NAME", "open a preview scene instead of the game (showcase, content, shops, ...)", Checking)
         .Value("--moves", "\"U R D L\"", "moves the character makes by itself in the level scene", Checking)
-        .Value("--probe-frames", "N", "measure N frames of steady play in the level scene and print them", Checking)
+        .Value("--probe-frames", "N", "measure N frames of steady play in the level scene (or the skin list of --scene shops) and print them", Checking)
         .Flag("--timing", "print the start-up and level-change times, then quit", Checking)
         .Alias("-h", "--help");
 

@@ -58,7 +58,7 @@ public static class FrameProbe
         return times;
     }
 
-    static double Percentile(double[] values, double share)
+    internal static double Percentile(double[] values, double share)
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);

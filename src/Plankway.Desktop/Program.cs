@@ -100,6 +100,11 @@ public static class Program
             {
                 backend.DynamicBatching = options.Scene != DesktopScenes.OneByOne;
                 DesktopScenes.Build(options.Scene);
+                if (options.ProbeFrames is int shopProbe && options.Scene == DesktopScenes.Shops)
+                {
+                    Console.WriteLine(ShopProbe.Run(host, shopProbe));
+                    return 0;
+                }
             }
             else
             {

@@ -32,7 +32,7 @@ public static class DesktopScenes
         ["endscreens"] = EndScreensPreviewScene.Build,
         ["settings"] = SettingsPreviewScene.Build,
         ["controls"] = SettingsPreviewScene.BuildOnControls,
-        ["shops"] = ShopsPreviewScene.Build,
+        [Shops] = ShopsPreviewScene.Build,
         ["effects"] = EffectsPreviewScene.Build,
         // A button over the whole window that prints each click: the quick-click window test counts them.
         ["clicks"] = Scenes.ClickCountScene.Build,
@@ -40,6 +40,7 @@ public static class DesktopScenes
 
     /// <summary>The scene drawn without merging small pieces per frame.</summary>
     public const string OneByOne = "unbatched-one-by-one";
+    public const string Shops = "shops";
 
     public static bool Exists(string name) => name == Level || name == Game || Builders.ContainsKey(name);
 

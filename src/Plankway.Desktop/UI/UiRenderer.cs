@@ -103,6 +103,18 @@ public sealed unsafe class UiRenderer : IDisposable
         Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)MathF.Ceiling(outer.Width), (int)MathF.Ceiling(outer.Height));
     }
 
+    /// <summary>
+    /// Wholly outside the mask it sits in, so the scissor would throw all of it away: a long
+    /// scrolled list submits only the entries that show.
+    /// </summary>
+    bool OutsideClip(Rectangle screen, float margin)
+    {
+        if (clips.Count == 0) return false;
+        var clip = clips.Peek();
+        return screen.X - margin >= clip.X + clip.Width || screen.X + screen.Width + margin <= clip.X
+            || screen.Y - margin >= clip.Y + clip.Height || screen.Y + screen.Height + margin <= clip.Y;
+    }
+
     static Rectangle Overlap(Rectangle a, Rectangle b)
     {
         float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
@@ -117,6 +129,7 @@ public sealed unsafe class UiRenderer : IDisposable
         if (image.FillAmount < 1f) rect = rect with { Width = rect.Width * image.FillAmount };
         if (rect.Width <= 0f || rect.Height <= 0f || color.A <= 0f) return;
         var screen = ToScreen(rect);
+        if (OutsideClip(screen, 0f)) return;
         float radius = MathF.Min(image.CornerRadius * scaling.Scale, MathF.Min(screen.Width, screen.Height) * 0.5f);
         if (image.Texture != null)
         {
@@ -146,6 +159,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var color = raw.DrawColor;
         if (color.A <= 0f) return;
         var screen = ToScreen(raw.RectTransform.GetDrawRect());
+        if (OutsideClip(screen, 0f)) return;
         if (raw.RenderTexture != null)
         {
             if (!targets.TryGet(raw.RenderTexture, frame, out var target)) return;
@@ -221,6 +235,8 @@ public sealed unsafe class UiRenderer : IDisposable
         if (pixelSize < 1f || layout.Segments.Count == 0) return;
         var rich = text.GetRichText();
         var origin = ToScreen(rect);
+        // A line may stand out of its rect a little (shadows, descenders): keep a line's margin.
+        if (OutsideClip(origin, pixelSize)) return;
         var topLeft = new Vector2(origin.X, origin.Y);
         float drawScale = layout.Size / MathF.Max(text.FontSize, 1e-3f);
         float spacing = fonts.Spacing(pixelSize);

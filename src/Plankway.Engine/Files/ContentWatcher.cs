@@ -44,11 +44,14 @@ public sealed class ContentWatcher : IDisposable
     }
 
     /// <summary>The files that changed and have been quiet since, as paths under the root with forward slashes.</summary>
-    public List<string> TakeSettled(double now)
+    public IReadOnlyList<string> TakeSettled(double now)
     {
-        var settled = new List<string>();
+        List<string> settled;
         lock (pending)
         {
+            // Asked every frame while nothing changes: that answer must cost no garbage.
+            if (pending.Count == 0) return Array.Empty<string>();
+            settled = new List<string>();
             foreach (var (path, seen) in pending.ToList())
             {
                 if (seen == null) pending[path] = now;

@@ -102,7 +102,37 @@ public sealed class SkinEntry : Component
     {
         if (photoBooth == null) return;
         bool near = IsNearViewport();
-        if (photoBooth.ActiveSelf != near) photoBooth.SetActive(near);
+        if (photoBooth.ActiveSelf != near)
+        {
+            photoBooth.SetActive(near);
+            drawnNearby = false;
+        }
+        if (near) DrawWhileSeen();
+    }
+
+    bool drawnNearby;
+
+    /// <summary>
+    /// A preview in the margin around the list is clipped away: it is drawn once, so its
+    /// texture holds a picture, and then again only while some of it shows. Redrawing the
+    /// hidden ones every frame made a long list a third slower than the nine shipped skins.
+    /// </summary>
+    void DrawWhileSeen()
+    {
+        if (camera == null) return;
+        bool draw = !drawnNearby || IsInViewport();
+        if (camera.Enabled != draw) camera.Enabled = draw;
+        drawnNearby = true;
+    }
+
+    /// <summary>Some of the entry lies inside the list's visible area.</summary>
+    public bool IsInViewport()
+    {
+        var viewport = myViewport ??= Transform.Parent?.Parent?.Parent?.SceneObject.GetComponent<RectTransform>();
+        if (viewport == null) return true;
+        var area = viewport.GetDrawRect();
+        var own = RectTransform.GetDrawRect();
+        return own.Y + own.Height > area.Y && own.Y < area.Y + area.Height;
     }
 
     /// <summary>

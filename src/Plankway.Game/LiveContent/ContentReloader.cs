@@ -29,7 +29,9 @@ public sealed class ContentReloader : IFrameSystem
     public void FrameUpdate()
     {
         Track();
-        var changed = watcher.TakeSettled(Time.PreciseUnscaledTime).Where(f => ContentFileCheck.KindOf(f) != ContentKind.None).ToList();
+        var settled = watcher.TakeSettled(Time.PreciseUnscaledTime);
+        if (settled.Count == 0) return;
+        var changed = settled.Where(f => ContentFileCheck.KindOf(f) != ContentKind.None).ToList();
         if (changed.Count > 0) Take(changed);
     }
 

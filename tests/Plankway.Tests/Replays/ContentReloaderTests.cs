@@ -138,6 +138,25 @@ public sealed class ContentReloaderTests : IDisposable
         Assert.Empty(watcher.TakeSettled(31.0));
     }
 
+    [Fact]
+    public void Asking_a_quiet_watcher_every_frame_makes_no_garbage()
+    {
+        // Steady play asks every frame; before a change and after one is taken, that is free.
+        Assert.Equal(0, BytesOfQuietFrames());
+        Edit(FirstSlide, "#...#.#", "#..,#.#");
+        host.RunFor(1f);
+        Assert.Equal(1, reloader.Rebuilds);
+        Assert.Equal(0, BytesOfQuietFrames());
+    }
+
+    long BytesOfQuietFrames()
+    {
+        reloader.FrameUpdate();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) reloader.FrameUpdate();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
