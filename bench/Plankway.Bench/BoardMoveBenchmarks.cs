@@ -73,7 +73,7 @@ public class BoardMoveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        board = TestBoard.Build(new FieldSpec(Tall, 5), new FieldSpec(Next));
+        board = TestBoard.Build(new TestField(Tall, 5), new TestField(Next));
         Analytics.Current = new NoAnalytics();
         // The zoom a crossing asks for is presentation and runs on frames, which a benchmark never steps.
         SceneObject.DestroyImmediate(board.Camera.SceneObject);

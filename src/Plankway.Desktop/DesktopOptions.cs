@@ -12,7 +12,7 @@ public sealed record DesktopOptions
     const string Checking = "checking and measuring";
 
     /// <summary>Every option, in the order --help lists them; the README's tables follow the same order.</summary>
-    public static readonly CommandLineSpec Spec = new CommandLineSpec()
+    public static readonly CommandLineSyntax Syntax = new CommandLineSyntax()
         .Value("--level", "N", "open level N's scene alone (0-4 authored, else generated); R restarts, P goes on", Playing)
         .Value("--theme", "KEY", "the theme of that level scene, e.g. themes/desert", Playing)
         .Flag("--demo", "the search bot plays level after level (in the window: an attract mode to watch)", Playing)
@@ -77,7 +77,7 @@ public sealed record DesktopOptions
     public bool Timing { get; init; }
 
     /// <summary>The whole --help text: usage, every option, the keys.</summary>
-    public static string HelpText => "usage: Plankway [OPTIONS]\n\n" + Spec.HelpText()
+    public static string HelpText => "usage: Plankway [OPTIONS]\n\n" + Syntax.HelpText()
         + "\n\nIn the window: F11 or Alt+Enter toggles fullscreen; Settings > Key map lists every control.";
 
     /// <summary>The options, or null when the command line is wrong (<see cref="TryParse"/> says why).</summary>
@@ -87,7 +87,7 @@ public sealed record DesktopOptions
     {
         try
         {
-            options = Read(Spec.Parse(args));
+            options = Read(Syntax.Parse(args));
             error = null;
             return true;
         }

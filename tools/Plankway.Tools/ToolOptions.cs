@@ -12,9 +12,9 @@ public sealed class ToolOptions
 
     public ToolOptions(string[] args, params string[] flags)
     {
-        var spec = new CommandLineSpec { AcceptUndeclared = true };
-        foreach (var flag in flags) spec.Flag(flag, "");
-        try { line = spec.Parse(args); }
+        var syntax = new CommandLineSyntax { AcceptUndeclared = true };
+        foreach (var flag in flags) syntax.Flag(flag, "");
+        try { line = syntax.Parse(args); }
         catch (CommandLineException e) { throw new ToolException(e.Message); }
     }
 

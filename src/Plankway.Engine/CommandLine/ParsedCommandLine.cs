@@ -50,6 +50,6 @@ public sealed class ParsedCommandLine
         throw new CommandLineException($"{name} needs {needs}, not '{text}'");
     }
 
-    /// <summary>Names given that nobody asked about (lenient specs check this once every option has been read).</summary>
+    /// <summary>Names given that nobody asked about (a lenient syntax checks this once every option has been read).</summary>
     public IEnumerable<string> Unread() => values.Keys.Where(name => !read.Contains(name));
 }

@@ -5,7 +5,7 @@ using Plankway.Game;
 namespace Plankway.TestSupport.Board;
 
 /// <summary>One field of a fixture: its ASCII template, the gap after it (none: no gap) and whether it is mirrored.</summary>
-public sealed record FieldSpec(string Ascii, int? Gap = null, bool Mirrored = false, int BuiltBridges = 0);
+public sealed record TestField(string Ascii, int? Gap = null, bool Mirrored = false, int BuiltBridges = 0);
 
 /// <summary>
 /// A board built from ASCII templates on a headless host: level controller, fields laid out
@@ -30,10 +30,10 @@ public sealed class TestBoard
         Catalogue = catalogue;
     }
 
-    public static TestBoard Build(params FieldSpec[] specs) => Build(null, specs);
+    public static TestBoard Build(params TestField[] fields) => Build(null, fields);
 
     /// <summary><paramref name="prepare"/> runs on the level controller before any cell is built (themes, seeds).</summary>
-    public static TestBoard Build(Action<LevelController>? prepare, params FieldSpec[] specs)
+    public static TestBoard Build(Action<LevelController>? prepare, params TestField[] fields)
     {
         var host = GameHost.CreateHeadless();
         Log.WriteToConsole = false;
@@ -51,16 +51,16 @@ public sealed class TestBoard
 
         // The game's own field builder lays the fields out; the fixture only adds the gaps it asks for.
         level.allBlocks.AddRange(catalogue);
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < fields.Length; i++)
         {
-            var template = FieldTemplateParser.Parse(specs[i].Ascii, $"field{i}.field", catalogue);
+            var template = FieldTemplateParser.Parse(fields[i].Ascii, $"field{i}.field", catalogue);
             level.fields.Add(template);
-            var field = level.BuildField(template, specs[i].Mirrored);
+            var field = level.BuildField(template, fields[i].Mirrored);
             level.currentlyLoadedField++;
-            if (specs[i].Gap is int gap)
+            if (fields[i].Gap is int gap)
             {
                 field.AddGap(gap);
-                field.builtBridges = specs[i].BuiltBridges;
+                field.builtBridges = fields[i].BuiltBridges;
                 level.currentBuildFieldOffset += gap + 1;
             }
         }

@@ -37,7 +37,7 @@ public class BoardRulesTests
     [Fact]
     public void A_crossing_reports_leaving_entering_and_the_finished_bridge_in_that_order()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#..S..#\n#######", 2), new FieldSpec("###X###\n#..o..#\n###E###"));
+        var board = TestBoard.Build(new TestField("###X###\n#..S..#\n#######", 2), new TestField("###X###\n#..o..#\n###E###"));
         var state = board.Level.Board.Clone();
         state.CountPlates(2);
         var path = new List<BoardStep>();
@@ -56,7 +56,7 @@ public class BoardRulesTests
     [Fact]
     public void A_slide_over_the_edge_falls_with_a_step_into_the_water()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#..S...\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#..S...\n#######"));
         var state = board.Level.Board.Clone();
         var path = new List<BoardStep>();
         var effects = new List<BoardEffect>();
@@ -67,29 +67,29 @@ public class BoardRulesTests
         Assert.Equal(BoardEffect.Kind.Fell, Assert.Single(effects).What);
     }
 
-    public static TheoryData<string, FieldSpec[], string> Plays => new()
+    public static TheoryData<string, TestField[], string> Plays => new()
     {
         // A key opens its gate on the way; the repeat goes through it and on to the wall.
-        { "key and gate", new[] { new FieldSpec("###X###\n#...#.#\n#Sa.A.#\n#.....#\n#######") }, "RDLU" },
+        { "key and gate", new[] { new TestField("###X###\n#...#.#\n#Sa.A.#\n#.....#\n#######") }, "RDLU" },
         // Arrows push on from cell to cell; a refused push leaves the character on the arrow.
-        { "arrows", new[] { new FieldSpec("###X###\n#.>..v#\n#S,,,,#\n#^...<#\n#######") }, "URDLU" },
+        { "arrows", new[] { new TestField("###X###\n#.>..v#\n#S,,,,#\n#^...<#\n#######") }, "URDLU" },
         // A portal carries the character over; the partner's plate comes along.
-        { "portals", new[] { new FieldSpec("###X###\n#0....#\n#..S.0#\n#.,,,.#\n#######") }, "RLDU" },
+        { "portals", new[] { new TestField("###X###\n#0....#\n#..S.0#\n#.,,,.#\n#######") }, "RLDU" },
         // A jump lands on a landing block, which carries a plate in this catalogue.
-        { "jump", new[] { new FieldSpec("###X###\n#L#.#.#\n###.#.#\n#J..S.#\n#######") }, "LRU" },
+        { "jump", new[] { new TestField("###X###\n#L#.#.#\n###.#.#\n#J..S.#\n#######") }, "LRU" },
         // A broken cell holds once and is water on the way back.
-        { "broken", new[] { new FieldSpec("###X###\n#.....#\n#.%S..#\n#######") }, "LR" },
+        { "broken", new[] { new TestField("###X###\n#.....#\n#.%S..#\n#######") }, "LR" },
         // Too few plates for the gap: out onto the bridge, back down, then over with more plates.
-        { "short bridge", new[] { new FieldSpec("###X###\n#.,.,.#\n#,.S..#\n#######", 4), new FieldSpec("###X###\n#..o..#\n###E###") }, "UDLUDRUU" },
+        { "short bridge", new[] { new TestField("###X###\n#.,.,.#\n#,.S..#\n#######", 4), new TestField("###X###\n#..o..#\n###E###") }, "UDLUDRUU" },
         // Over the last exit: the end run and the win.
-        { "win", new[] { new FieldSpec("###X###\n#.....#\n#..S..#\n#######", 1), new FieldSpec("###X###\n#.....#\n###E###", 3) }, "LUUU" },
+        { "win", new[] { new TestField("###X###\n#.....#\n#..S..#\n#######", 1), new TestField("###X###\n#.....#\n###E###", 3) }, "LUUU" },
         // A mirrored field turns its arrows.
-        { "mirrored", new[] { new FieldSpec("###X###\n#>...,#\n#,,S..#\n#######", Mirrored: true) }, "ULRU" },
+        { "mirrored", new[] { new TestField("###X###\n#>...,#\n#,,S..#\n#######", Mirrored: true) }, "ULRU" },
     };
 
     [Theory]
     [MemberData(nameof(Plays))]
-    public void Swipes_played_by_the_rules_end_where_the_scene_ends_them(string name, FieldSpec[] fields, string swipes)
+    public void Swipes_played_by_the_rules_end_where_the_scene_ends_them(string name, TestField[] fields, string swipes)
     {
         var board = TestBoard.Build(fields);
         var state = board.Level.Board.Clone();
@@ -118,7 +118,7 @@ public class BoardRulesTests
     [InlineData("###X###\n#.....#\n#.%S..#\n#######", "PlateTaken Broke PlateTaken")]
     public void A_swipe_reports_what_it_did_in_order(string ascii, string expected)
     {
-        var board = TestBoard.Build(new FieldSpec(ascii));
+        var board = TestBoard.Build(new TestField(ascii));
         var state = board.Level.Board.Clone();
         var chain = new SwipeChain(9);
         chain.Swipe(state, ascii.Contains('%') ? Vector2Int.Left : Vector2Int.Right);
@@ -128,7 +128,7 @@ public class BoardRulesTests
     [Fact]
     public void Arrows_that_send_the_character_back_and_forth_never_rest()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#>S..<#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#>S..<#\n#######"));
         var state = board.Level.Board.Clone();
         Assert.False(new SwipeChain(9).Swipe(state, Vector2Int.Right));
     }

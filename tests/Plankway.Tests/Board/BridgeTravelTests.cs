@@ -24,7 +24,7 @@ public class BridgeTravelTests
         ###E###
         """;
 
-    static TestBoard TwoFields(int gap) => TestBoard.Build(new FieldSpec(FirstField, gap), new FieldSpec(SecondField));
+    static TestBoard TwoFields(int gap) => TestBoard.Build(new TestField(FirstField, gap), new TestField(SecondField));
 
     [Theory]
     // Across, the walk ends on the stopper at 17 and takes its plate.
@@ -90,7 +90,7 @@ public class BridgeTravelTests
         Assert.Equal(25, board.Level.currentPlayerPosition);
     }
 
-    static TestBoard LastField(int endRun) => TestBoard.Build(new FieldSpec(FirstField, endRun));
+    static TestBoard LastField(int endRun) => TestBoard.Build(new TestField(FirstField, endRun));
 
     [Theory]
     [InlineData(8, 6, ",,X=======---------", 7, 15)]
@@ -118,7 +118,7 @@ public class BridgeTravelTests
     [Fact]
     public void Travel_takes_path_length_over_speed()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#S,,,,#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#S,,,,#\n#######"));
         board.Player.MovementCommand(Vector2Int.Right, false);
         Assert.Equal(4, board.Player.path.Length);
         // 4 cells at 20 cells per second: ten physics steps of 0.02 s.

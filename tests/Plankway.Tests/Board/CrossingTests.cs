@@ -16,14 +16,14 @@ public class CrossingTests
     /// given. Field 1: its entrance at 24, a stopper two rows up at 17.
     /// </summary>
     static TestBoard TwoFields(string way, int? gap, int built = 0, bool lastHasGap = false) => TestBoard.Build(
-        new FieldSpec($"""
+        new TestField($"""
             ####X##
             #,,,{way[0]},#
             #,,,{way[1]},#
             #,,,S,#
             #######
             """, gap, BuiltBridges: built),
-        new FieldSpec("""
+        new TestField("""
             ###X###
             #,,,,,#
             #,,o,,#

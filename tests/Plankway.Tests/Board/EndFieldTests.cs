@@ -12,7 +12,7 @@ public class EndFieldTests
     /// <summary>A last field with an end run of 22 cells and the row laid out as level building does: 9 blocks, step 2, rest 5.</summary>
     static (TestBoard Board, MultiplierBlock[] Row) EndRun()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#,,S,,#\n#######", 22));
+        var board = TestBoard.Build(new TestField("###X###\n#,,S,,#\n#######", 22));
         var field = board.Field(0);
         var row = new MultiplierBlock[9];
         int check = 0;
@@ -86,7 +86,7 @@ public class EndFieldTests
     [InlineData(0, 0, "0", false)]
     public void A_buoy_counts_the_planks_still_needed(int gap, int built, string shown, bool stillCounting)
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#,,S,,#\n#######", gap, BuiltBridges: built));
+        var board = TestBoard.Build(new TestField("###X###\n#,,S,,#\n#######", gap, BuiltBridges: built));
         var buoy = new SceneObject("Buoy").AddComponent<Buoy>();
         buoy.Set(board.Field(0));
         board.Host.Step();
@@ -97,7 +97,7 @@ public class EndFieldTests
     [Fact]
     public void A_frozen_buoy_no_longer_follows_its_gap()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#,,S,,#\n#######", 2, BuiltBridges: 2));
+        var board = TestBoard.Build(new TestField("###X###\n#,,S,,#\n#######", 2, BuiltBridges: 2));
         var buoy = new SceneObject("Buoy").AddComponent<Buoy>();
         buoy.Set(board.Field(0));
         board.Host.Step();
@@ -109,7 +109,7 @@ public class EndFieldTests
     [Fact]
     public void The_chest_opens_once_and_shows_its_gold_half_a_second_later()
     {
-        var board = TestBoard.Build(new FieldSpec("#X#\n#S#"));
+        var board = TestBoard.Build(new TestField("#X#\n#S#"));
         var chest = new SceneObject("Chest").AddComponent<EndFieldChest>();
         var gold = new SceneObject("Gold", chest.Transform);
         gold.SetActive(false);
@@ -128,7 +128,7 @@ public class EndFieldTests
     [Fact]
     public void A_scrap_gate_wants_the_carried_plates_plus_a_share_in_fives()
     {
-        var board = TestBoard.Build(new FieldSpec("#X#\n#S#"));
+        var board = TestBoard.Build(new TestField("#X#\n#S#"));
         board.Level.seed = 3;
         board.SetPlates(12);
         var gate = new SceneObject("Gate").AddComponent<ScrapGate>();
@@ -154,7 +154,7 @@ public class EndFieldTests
     [Fact]
     public void An_uninitialised_scrap_gate_never_has_enough()
     {
-        TestBoard.Build(new FieldSpec("#X#\n#S#"));
+        TestBoard.Build(new TestField("#X#\n#S#"));
         var gate = new SceneObject("Gate").AddComponent<ScrapGate>();
         Assert.False(gate.HasEnoughScrap(1000));
     }

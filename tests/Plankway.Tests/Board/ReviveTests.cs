@@ -22,7 +22,7 @@ public class ReviveTests
     [InlineData(true, 18)]
     public void A_revive_on_the_start_field_puts_the_character_on_its_start_cell(bool mirrored, int start)
     {
-        var board = TestBoard.Build(new FieldSpec(StartField, Mirrored: mirrored));
+        var board = TestBoard.Build(new TestField(StartField, Mirrored: mirrored));
         Assert.Equal(start, board.Level.currentPlayerPosition);
         board.Swipe(Vector2Int.Down);
         Assert.True(board.Player.lost);
@@ -38,7 +38,7 @@ public class ReviveTests
     [Fact]
     public void A_revive_on_a_later_field_puts_the_character_on_its_entrance()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#S,,,,#\n#######", 0), new FieldSpec("""
+        var board = TestBoard.Build(new TestField("###X###\n#S,,,,#\n#######", 0), new TestField("""
             ###X###
             #,,,,,#
             #,~,,,#

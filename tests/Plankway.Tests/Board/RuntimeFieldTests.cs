@@ -12,7 +12,7 @@ public class RuntimeFieldTests
     [Fact]
     public void Positions_outside_the_grid_are_the_origin()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#,,S,,#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#,,S,,#\n#######"));
         var field = board.Field(0);
         Assert.Equal(Vector3.Zero, field.GetWorldPositionAtIndex(-1));
         Assert.Equal(Vector3.Zero, field.GetWorldPositionAtIndex(21));
@@ -82,7 +82,7 @@ public class RuntimeFieldTests
     [Fact]
     public void Every_plate_cell_counts_toward_the_level_total()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#..S.o#\n#######"), new FieldSpec("###X###\n#..,,,#\n###E###"));
+        var board = TestBoard.Build(new TestField("###X###\n#..S.o#\n#######"), new TestField("###X###\n#..,,,#\n###E###"));
         Assert.Equal(6, board.Level.totalAmountOfScrap);
         Assert.Equal(1, board.Level.AmountOfScrap);
     }
@@ -115,7 +115,7 @@ public class RuntimeFieldTests
     public void Border_cells_get_big_decorations_only_where_nothing_walkable_lies_ahead(int index, string kind)
     {
         var picked = new List<string>();
-        var board = TestBoard.Build(level => level.currentThemeContainer = Theme(picked), new FieldSpec("""
+        var board = TestBoard.Build(level => level.currentThemeContainer = Theme(picked), new TestField("""
             ###X###
             #,,,,,#
             .,,,,,#
@@ -134,7 +134,7 @@ public class RuntimeFieldTests
     public void Theme_textures_go_through_property_blocks_by_material_name()
     {
         var picked = new List<string>();
-        var board = TestBoard.Build(level => level.currentThemeContainer = Theme(picked), new FieldSpec("#X#\n#S#\n#.#"));
+        var board = TestBoard.Build(level => level.currentThemeContainer = Theme(picked), new TestField("#X#\n#S#\n#.#"));
         var cell = board.Cell(0, 7);
         Assert.Equal("ground", cell.SceneObject.GetComponentInChildren<MeshRenderer>()!.EffectiveTexture!.Name);
         var water = MeshRenderer.Create("Water", Mesh.Plane, TestCatalogue.Water, cell.Transform);

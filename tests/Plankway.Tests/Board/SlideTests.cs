@@ -9,7 +9,7 @@ namespace Plankway.Tests.Board;
 public class SlideTests
 {
     /// <summary>A 7-wide field with the character at index 36 (row 5, column 1) and the given row 5.</summary>
-    static TestBoard RowField(string row5) => TestBoard.Build(new FieldSpec($"""
+    static TestBoard RowField(string row5) => TestBoard.Build(new TestField($"""
         ###X###
         #,,,,,#
         #,,,,,#
@@ -51,7 +51,7 @@ public class SlideTests
     [InlineData(38, 0, -1, "", false)]   // the bottom row is a border: refused
     public void At_the_edge_of_the_grid(int start, int x, int y, string path, bool lost)
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             ,,,,,,,
             ,,,,,,,
@@ -71,8 +71,8 @@ public class SlideTests
     public void On_the_entrance_a_move_down_is_refused()
     {
         var board = TestBoard.Build(
-            new FieldSpec("###X###\n#,,S,,#\n###E###", Gap: 2),
-            new FieldSpec("###X###\n#,,,,,#\n###E###"));
+            new TestField("###X###\n#,,S,,#\n###E###", Gap: 2),
+            new TestField("###X###\n#,,,,,#\n###E###"));
         board.PlaceAt(1, 17);
         Assert.Empty(board.Resolve(Vector2Int.Down));
         Assert.Equal((1, 17), (board.Level.currentFieldIndex, board.Level.currentPlayerPosition));
@@ -86,7 +86,7 @@ public class SlideTests
     [InlineData(-1, 0, 1, -1, 2)]
     public void Geometry_of_a_move_from_row_3_column_2(int x, int y, int multiply, int dir, int max)
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#,,,,,#\n#,,,,,#\n#,S,,,#\n#,,,,,#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#,,,,,#\n#,,,,,#\n#,S,,,#\n#,,,,,#\n#######"));
         board.Level.GetMaxBlocksInDirection(new Vector2Int(x, y), out int m, out int mul, out int d);
         Assert.Equal((max, multiply, dir), (m, mul, d));
     }

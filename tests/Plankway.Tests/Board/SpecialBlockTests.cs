@@ -14,7 +14,7 @@ public class SpecialBlockTests
     [InlineData(true, 12, ArrowBlockObject.Direction.left, -1f)]
     public void An_arrow_turns_with_a_mirrored_field(bool mirrored, int index, ArrowBlockObject.Direction direction, float facingX)
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#>,S,,#\n#######", Mirrored: mirrored));
+        var board = TestBoard.Build(new TestField("###X###\n#>,S,,#\n#######", Mirrored: mirrored));
         var arrow = Assert.IsType<ArrowBlockObject>(board.Cell(0, index));
         Assert.Equal(direction, arrow.direction);
         var facing = Vector3.Transform(Vector3.UnitZ, arrow.arrow!.Transform.LocalRotation);
@@ -24,7 +24,7 @@ public class SpecialBlockTests
     [Fact]
     public void An_arrow_at_the_end_of_a_slide_sends_the_character_on_and_drops_queued_moves()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             #S,,v,#
             #,,,,,#
@@ -57,7 +57,7 @@ public class SpecialBlockTests
     [InlineData(30, 10)]
     public void A_portal_leads_to_the_first_other_portal_of_its_payload(int from, int to)
     {
-        var board = TestBoard.Build(new FieldSpec(Portals));
+        var board = TestBoard.Build(new TestField(Portals));
         board.PlaceAt(0, from);
         board.Level.TeleportPlayer(2);
         Assert.Equal(to, board.Level.currentPlayerPosition);
@@ -67,7 +67,7 @@ public class SpecialBlockTests
     [Fact]
     public void A_portal_without_partner_does_nothing()
     {
-        var board = TestBoard.Build(new FieldSpec(Portals));
+        var board = TestBoard.Build(new TestField(Portals));
         board.PlaceAt(0, 24);
         board.Level.TeleportPlayer(1);
         Assert.Equal(24, board.Level.currentPlayerPosition);
@@ -77,7 +77,7 @@ public class SpecialBlockTests
     [Fact]
     public void Stopping_on_a_portal_carries_the_character_to_its_partner()
     {
-        var board = TestBoard.Build(new FieldSpec(Portals));
+        var board = TestBoard.Build(new TestField(Portals));
         board.PlaceAt(0, 37);
         board.Swipe(Vector2Int.Up);
         Assert.Equal(10, board.Level.currentPlayerPosition);
@@ -86,7 +86,7 @@ public class SpecialBlockTests
         Assert.False(board.Player.blockInput);
     }
 
-    static TestBoard JumpColumn(string above) => TestBoard.Build(new FieldSpec($"""
+    static TestBoard JumpColumn(string above) => TestBoard.Build(new TestField($"""
         #X#####
         #,,{above[0]},,#
         #,,{above[1]},,#
@@ -144,7 +144,7 @@ public class SpecialBlockTests
     [Fact]
     public void A_key_passed_opens_the_gate_ahead_and_the_character_carries_on_through_it()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#Sa,A,#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#Sa,A,#\n#######"));
         var gate = Assert.IsType<GateBlockObject>(board.Cell(0, 11));
         Assert.Equal(Block.Type.BorderBlock, gate.block.type);
 
@@ -162,7 +162,7 @@ public class SpecialBlockTests
     [Fact]
     public void Two_keys_toggle_a_gate_twice_and_leave_it_closed()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#Saa,A#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#Saa,A#\n#######"));
         board.Swipe(Vector2Int.Right);
         var gate = (GateBlockObject)board.Cell(0, 12);
         Assert.False(gate.open);
@@ -175,8 +175,8 @@ public class SpecialBlockTests
     public void A_key_passed_on_the_way_out_works_the_gates_of_the_next_field()
     {
         var board = TestBoard.Build(
-            new FieldSpec("###X###\n#,,a,A#\n#,,S,,#\n#######", 0),
-            new FieldSpec("###X###\n#A,,,,#\n#,,o,,#\n###E###"));
+            new TestField("###X###\n#,,a,A#\n#,,S,,#\n#######", 0),
+            new TestField("###X###\n#A,,,,#\n#,,o,,#\n###E###"));
         board.SetPlates(1);
         board.Player.QueueCommand(Vector2Int.Up);
         board.Host.Step();
@@ -189,7 +189,7 @@ public class SpecialBlockTests
     [Fact]
     public void A_broken_cell_breaks_behind_the_character_and_is_water_from_then_on()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#S%,,,#\n#######", 0), new FieldSpec("###X###\n#,,,,,#\n###E###"));
+        var board = TestBoard.Build(new TestField("###X###\n#S%,,,#\n#######", 0), new TestField("###X###\n#,,,,,#\n###E###"));
         var broken = Assert.IsType<BrokenBlockObject>(board.Cell(0, 9));
         Assert.Same(board.Level.dynamicContainer, broken.scrapObject!.Transform.Parent);
 
@@ -209,7 +209,7 @@ public class SpecialBlockTests
     [InlineData(1, Block.Type.EmptyBlock)]
     public void A_revive_mends_broken_cells_only_in_the_current_field_and_ahead(int currentField, Block.Type after)
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#S%,,,#\n#######", 0), new FieldSpec("###X###\n#,,,,,#\n###E###"));
+        var board = TestBoard.Build(new TestField("###X###\n#S%,,,#\n#######", 0), new TestField("###X###\n#,,,,,#\n###E###"));
         var broken = (BrokenBlockObject)board.Cell(0, 9);
         board.Swipe(Vector2Int.Right);
         board.Host.RunFor(0.5f);
@@ -231,7 +231,7 @@ public class SpecialBlockTests
     [Fact]
     public void A_converted_cell_gets_a_fresh_record_named_after_its_kind()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#S,,,,#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#S,,,,#\n#######"));
         board.Level.ConvertBlock(0, 9, Block.Type.StopBlock, true);
         var record = Assert.IsType<SpecialBlock>(board.Cell(0, 9).block);
         Assert.Equal(("StopBlock", true, false), (record.name, record.hasScrap, record.stopper));
@@ -242,7 +242,7 @@ public class SpecialBlockTests
     [Fact]
     public void Special_cells_act_once_per_movement()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#Sa,A,#\n#,,,,,#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#Sa,A,#\n#,,,,,#\n#######"));
         var key = (KeyBlockObject)board.Cell(0, 9);
         key.Invoke();
         key.Invoke();

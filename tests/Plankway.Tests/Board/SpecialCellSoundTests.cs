@@ -51,7 +51,7 @@ public class SpecialCellSoundTests
     public void Each_moment_plays_its_clip_when_it_should(string moment, string expected)
     {
         var (field, act) = Moments[moment];
-        var board = TestBoard.Build(level => level.soundAudioSource = new SceneObject("Sound Audio").AddComponent<AudioSource>(), new FieldSpec(field));
+        var board = TestBoard.Build(level => level.soundAudioSource = new SceneObject("Sound Audio").AddComponent<AudioSource>(), new TestField(field));
         var device = new RecordingAudioDevice();
         board.Host.Headless.Audio = device;
 

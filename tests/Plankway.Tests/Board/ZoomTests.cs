@@ -18,7 +18,7 @@ public class ZoomTests
     [InlineData(7, 60, 7, 80, 11, 60)]
     public void Field_width_chooses_the_field_of_view(int minX, int minY, int maxX, int maxY, int width, float fov)
     {
-        var board = TestBoard.Build(new FieldSpec("#X#\n#S#"));
+        var board = TestBoard.Build(new TestField("#X#\n#S#"));
         board.Level.minZoom = new Vector2Int(minX, minY);
         board.Level.maxZoom = new Vector2Int(maxX, maxY);
         Assert.Equal(fov, board.Level.GetFieldOfViewForWidth(width), 4);
@@ -28,8 +28,8 @@ public class ZoomTests
     public void Entering_a_wider_field_eases_the_camera_to_its_zoom()
     {
         var board = TestBoard.Build(
-            new FieldSpec("###X###\n#,,S,,#\n#######", 0),
-            new FieldSpec("####X####\n#,,,,,,,#\n####E####"));
+            new TestField("###X###\n#,,S,,#\n#######", 0),
+            new TestField("####X####\n#,,,,,,,#\n####E####"));
         var camera = board.Camera.camera!;
         camera.FieldOfView = 60;
         board.SetPlates(1);
@@ -44,7 +44,7 @@ public class ZoomTests
     [Fact]
     public void A_new_zoom_starts_from_where_the_running_one_began()
     {
-        var board = TestBoard.Build(new FieldSpec("#X#\n#S#"));
+        var board = TestBoard.Build(new TestField("#X#\n#S#"));
         var camera = board.Camera.camera!;
         camera.FieldOfView = 60;
         board.Camera.SetFOV(80);

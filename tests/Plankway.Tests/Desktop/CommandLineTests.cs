@@ -61,23 +61,23 @@ public class CommandLineTests
         var options = RepositoryFiles.ReadMeSection("Options");
         var section = options[..options.IndexOf("Tools (headless", StringComparison.Ordinal)];
         var documented = Regex.Matches(section, @"^\| `(--[a-z-]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToHashSet();
-        var known = DesktopOptions.Spec.Options.Select(o => o.Name).ToHashSet();
+        var known = DesktopOptions.Syntax.Options.Select(o => o.Name).ToHashSet();
 
         Assert.True(documented.Count >= 9, $"only {documented.Count} options found in the README's tables");
         Assert.Empty(documented.Except(known));
         Assert.Empty(known.Except(documented));
-        foreach (var option in DesktopOptions.Spec.Options)
+        foreach (var option in DesktopOptions.Syntax.Options)
             Assert.Contains("  " + option.Synopsis + " ", DesktopOptions.HelpText);
     }
 
     [Fact]
-    public void A_lenient_spec_leaves_undeclared_names_for_the_caller_to_check()
+    public void A_lenient_syntax_leaves_undeclared_names_for_the_caller_to_check()
     {
-        var line = new CommandLineSpec { AcceptUndeclared = true }.Flag("--bonus", "").Parse(new[] { "--level", "3", "--bonus", "--typo", "x" });
+        var line = new CommandLineSyntax { AcceptUndeclared = true }.Flag("--bonus", "").Parse(new[] { "--level", "3", "--bonus", "--typo", "x" });
 
         Assert.Equal(3, line.Int("--level", 0));
         Assert.True(line.Has("--bonus"));
         Assert.Equal(new[] { "--typo" }, line.Unread());
-        Assert.Throws<CommandLineException>(() => new CommandLineSpec().Parse(new[] { "--level", "3" }));
+        Assert.Throws<CommandLineException>(() => new CommandLineSyntax().Parse(new[] { "--level", "3" }));
     }
 }

@@ -25,7 +25,7 @@ public class DPadTests
 
     static (TestBoard board, DPadHandler pad) Rig()
     {
-        var board = TestBoard.Build(new FieldSpec(Room));
+        var board = TestBoard.Build(new TestField(Room));
         var pad = DPadTemplate.Build();
         board.Host.Step();
         return (board, pad);

@@ -24,7 +24,7 @@ public class MovementTests
     [Fact]
     public void Three_quick_swipes_during_a_movement_queue_two_and_drop_the_third()
     {
-        var board = TestBoard.Build(new FieldSpec(Room));
+        var board = TestBoard.Build(new TestField(Room));
         board.Player.QueueCommand(Vector2Int.Left);
         board.Host.Step();
         Assert.False(board.Player.waitingForInput);
@@ -43,7 +43,7 @@ public class MovementTests
     [Fact]
     public void A_soft_block_keeps_swipes_waiting_and_releasing_it_carries_them_out()
     {
-        var board = TestBoard.Build(new FieldSpec(Room));
+        var board = TestBoard.Build(new TestField(Room));
         var start = board.Player.Transform.Position;
         board.Player.BlockInput(false);
         board.Host.Headless.Input.PressKey(Key.A);
@@ -60,7 +60,7 @@ public class MovementTests
     [Fact]
     public void A_hard_block_stops_everything_even_the_turn()
     {
-        var board = TestBoard.Build(new FieldSpec(Room));
+        var board = TestBoard.Build(new TestField(Room));
         board.Swipe(Vector2Int.Left);
         board.Player.Transform.Rotation = Quaternion.Identity;
         board.Player.BlockInput(true);
@@ -88,7 +88,7 @@ public class MovementTests
     [InlineData(1, 0.06f)]
     public void The_character_travels_at_twenty_cells_a_second_on_physics_steps(int cells, float seconds)
     {
-        var board = TestBoard.Build(new FieldSpec(Corridor(cells)));
+        var board = TestBoard.Build(new TestField(Corridor(cells)));
         var start = board.Player.Transform.Position;
         board.Player.MovementCommand(Vector2Int.Up, false);
         Assert.Equal(cells, board.Player.path.Length);

@@ -21,7 +21,7 @@ public class SwipeTests
     /// <summary>A board whose character queues but never moves, so the queue shows what the input produced.</summary>
     static TestBoard Held()
     {
-        var board = TestBoard.Build(new FieldSpec(Open));
+        var board = TestBoard.Build(new TestField(Open));
         board.Player.BlockInput(false);
         return board;
     }

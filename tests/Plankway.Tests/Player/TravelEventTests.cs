@@ -19,7 +19,7 @@ public class TravelEventTests
     [Fact]
     public void A_move_into_a_wall_plays_the_blocked_sound_and_shakes_and_stays_idle()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             #,,,,,#
             #,,,,S#
@@ -44,7 +44,7 @@ public class TravelEventTests
     [Fact]
     public void A_slide_picks_up_the_plates_it_passes_and_lands_with_a_shake()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             #.....#
             #,,,,S#
@@ -69,12 +69,12 @@ public class TravelEventTests
     [Fact]
     public void Three_plates_over_a_five_plank_gap_lay_three_planks_and_empty_the_stack()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ####X##
             #,,,,,#
             #,,,S,#
             #######
-            """, 5), new FieldSpec("""
+            """, 5), new TestField("""
             ###X###
             #,,o,,#
             ###E###
@@ -96,7 +96,7 @@ public class TravelEventTests
     [Fact]
     public void An_arrow_at_the_end_of_a_slide_sends_the_character_on_without_the_start_sound()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             #S,,v,#
             #,,,,,#
@@ -119,7 +119,7 @@ public class TravelEventTests
     [Fact]
     public void A_step_onto_a_cell_without_an_object_lets_the_swish_be_heard_again()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             #S..~,#
             #######
@@ -141,7 +141,7 @@ public class TravelEventTests
     [Fact]
     public void Sliding_off_the_edge_blocks_input_drops_the_character_and_shows_the_fail_screen()
     {
-        var board = TestBoard.Build(new FieldSpec("""
+        var board = TestBoard.Build(new TestField("""
             ###X###
             #,,,,,#
             #,,S,,~
@@ -170,7 +170,7 @@ public class TravelEventTests
     [Fact]
     public void Vibration_switched_off_in_the_settings_keeps_the_phone_still()
     {
-        var board = TestBoard.Build(new FieldSpec("###X###\n#.....#\n#,,,,S#\n#######"));
+        var board = TestBoard.Build(new TestField("###X###\n#.....#\n#,,,,S#\n#######"));
         PlayerPreferences.Vibration = false;
         board.Swipe(Vector2Int.Up);
         board.Player.MovementCommand(Vector2Int.Up, false);

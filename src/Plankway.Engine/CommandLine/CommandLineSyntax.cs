@@ -9,7 +9,7 @@ namespace Plankway.Engine.CommandLine;
 /// "@": no response files, no bundled short flags, so a screenshot path or a move list is
 /// never read as something else. The last of a repeated option wins.
 /// </summary>
-public sealed class CommandLineSpec
+public sealed class CommandLineSyntax
 {
     readonly List<CommandOption> options = new();
     readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
@@ -19,19 +19,19 @@ public sealed class CommandLineSpec
 
     public IReadOnlyList<CommandOption> Options => options;
 
-    public CommandLineSpec Flag(string name, string help, string group = "") => Add(new CommandOption(name, null, help, group));
+    public CommandLineSyntax Flag(string name, string help, string group = "") => Add(new CommandOption(name, null, help, group));
 
-    public CommandLineSpec Value(string name, string placeholder, string help, string group = "") => Add(new CommandOption(name, placeholder, help, group));
+    public CommandLineSyntax Value(string name, string placeholder, string help, string group = "") => Add(new CommandOption(name, placeholder, help, group));
 
     /// <summary>A short spelling that stands for a declared option ("-h" for "--help").</summary>
-    public CommandLineSpec Alias(string alias, string name)
+    public CommandLineSyntax Alias(string alias, string name)
     {
         if (Find(name) == null) throw new ArgumentException($"'{name}' is not declared", nameof(name));
         aliases[alias] = name;
         return this;
     }
 
-    CommandLineSpec Add(CommandOption option)
+    CommandLineSyntax Add(CommandOption option)
     {
         if (!option.Name.StartsWith("--", StringComparison.Ordinal) || Find(option.Name) != null)
             throw new ArgumentException($"'{option.Name}' is not a new long option", nameof(option));
