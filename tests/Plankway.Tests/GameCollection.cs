@@ -9,10 +9,9 @@ public sealed class GameCollection
 }
 
 /// <summary>
-/// Tests that open real windows run one at a time, so they never compete for the display. Each
-/// window is a child process that shares no static with this one, so the collection runs beside
-/// the other parallel tests rather than after them. (Beside the game tests too, it was seen to
-/// lose a child to a crash at start now and then, so the game tests still run on their own.)
+/// Tests of the desktop program that start it as a child process on the shared display, one at a
+/// time. The window test classes each start an X display of their own instead and run beside
+/// each other; this collection is left for the few that use the display they were given.
 /// </summary>
 [CollectionDefinition("Window")]
 public sealed class WindowCollection

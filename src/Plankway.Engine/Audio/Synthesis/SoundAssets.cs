@@ -76,18 +76,6 @@ public static class SoundAssets
         }
     }
 
-    /// <summary>
-    /// Like <see cref="Make"/>, but a description that cannot be made throws its
-    /// <see cref="SoundFormatException"/>: the content checker's way in, so checking many copies
-    /// of the content costs one synthesis of each clip that did not change.
-    /// </summary>
-    public static AudioClip MakeOrThrow(string key, string text, string extension)
-    {
-        lock (gate)
-            if (made.TryGetValue(key, out var known) && known.Text == text && !known.Silent) return known.Clip;
-        return Keep(key, text, SoundLibrary.Synthesize(text, key + extension, key), silent: false);
-    }
-
     static AudioClip Keep(string key, string text, AudioClip clip, bool silent)
     {
         lock (gate)
