@@ -6,7 +6,8 @@ namespace Plankway.Bench;
 /// The frame probe: level 20 on screen in the real window, uncapped, 600 frames of steady play
 /// with the board batched and again without. The window lives in the desktop build, so this
 /// runs it as a child process with its hidden probe option (under Xvfb when there is no
-/// display) and passes on what it prints; the last line is the figures.
+/// display) and passes on what it prints; the last line is the figures. Further options go to
+/// the desktop build as they stand (<c>frame --size 1080x1920</c> times a larger window).
 /// </summary>
 public static class FrameProbe
 {
@@ -14,7 +15,7 @@ public static class FrameProbe
     const int Frames = 600;
     const int Level = 20;
 
-    public static int Run()
+    public static int Run(string[] extra)
     {
         var desktop = DesktopAssembly();
         if (desktop == null)
@@ -22,8 +23,8 @@ public static class FrameProbe
             Console.Error.WriteLine("frame: the desktop build was not found next to the benchmarks' configuration");
             return 2;
         }
-        var info = DesktopProcess(desktop, "--probe-frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var info = DesktopProcess(desktop, [.. new[] { "--probe-frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture) }, .. extra]);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop build did not start");
         string? last = null;
         while (process.StandardOutput.ReadLine() is { } line)

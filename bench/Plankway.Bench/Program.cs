@@ -20,7 +20,7 @@ public static class Program
         if (args.Length > 0 && args[0] == Reliability.Name) return Reliability.Run(args[1..]);
         if (args.Length > 0 && args[0] == ReportBenchmark.Name) return ReportBenchmark.Run(args[1..]);
         // The frame probe times the real window, which only the desktop build can open.
-        if (args.Length > 0 && args[0] == FrameProbe.Name) return FrameProbe.Run();
+        if (args.Length > 0 && args[0] == FrameProbe.Name) return FrameProbe.Run(args[1..]);
         if (args.Length > 0 && args[0] == ShopFrameProbe.Name) return ShopFrameProbe.Run();
         if (args.Length > 0 && args[0] == AllFigures.Name) return AllFigures.Run();
         var catalog = typeof(Program).Assembly.GetTypes()
@@ -36,6 +36,7 @@ public static class Program
             Console.WriteLine("  startup [RUNS] [--returning] [BUILD...]  (start-up to the first playable frame: the development build, then the Linux package)");
             Console.WriteLine("  all  (each speed figure on a line: headless demo, frame probe, level change, content check; then all on one)");
             Console.WriteLine("  reliability kills [N] | reliability fuzz [N]  (killed runs lose nothing; mutated files crash and hang nothing)");
+            Console.WriteLine("  frame [--size WxH]  (level 20 in the window: where a frame's time goes, then median, p99 and bytes a frame)");
             Console.WriteLine("  shop-frame  (the skin shop's frame time with 9 skins and with 30, by turns; 30 over 9 as a ratio)");
             Console.WriteLine("  report [RUNS] [LEVELS]  (tools report on every core and on one: wall time and speed-up)");
             return args.Length == 0 ? 0 : 2;

@@ -24,6 +24,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     public const int SoftwareFlushTriangles = 2000;
 
     readonly SceneWalker walker = new();
+    readonly FrameParts parts = new();
     readonly TextureCache textures = new();
     readonly RenderTargetCache targets = new();
     readonly FontLibrary fonts;
@@ -42,7 +43,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         var measurer = new FontMeasurer(fonts);
         // Line breaks and link taps are laid out with the font the window draws.
         Plankway.Engine.UI.Text.Measurer = measurer;
-        sceneRenderer = new SceneRenderer(textures, targets, fonts);
+        sceneRenderer = new SceneRenderer(textures, targets, fonts, parts);
         // A software rasterizer only starts on the pixels once commands are flushed: flushing
         // along the way lets its threads draw the board while this thread sends the rest.
         if (GraphicsAdapter.IsSoftware(GraphicsAdapter.RendererName())) sceneRenderer.FlushEveryTriangles = SoftwareFlushTriangles;
@@ -130,9 +131,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         get => sceneRenderer.DynamicBatching;
         set => sceneRenderer.DynamicBatching = value;
     }
-    /// <summary>Stopwatch ticks of the last frame spent sending the scene and interface down, and presenting it (the rasterizer finishing, the swap).</summary>
-    public long SubmitTicks { get; private set; }
-    public long PresentTicks { get; private set; }
+    /// <summary>Where the last frame's time went (for the frame probe).</summary>
+    public FrameParts Parts => parts;
 
     public float NextFrameDelta() => Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
 
@@ -151,8 +151,9 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     {
         ApplyTargetFrameRate();
         window.Update(TakeFullscreenRequest());
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        parts.Begin();
         walker.Collect();
+        parts.End(FramePart.Walk);
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Letters are drawn at the scaled size from an atlas at least that big: a large window gets a larger one.
@@ -162,11 +163,9 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         else sceneRenderer.Draw(walker, width, height);
         uiRenderer.Draw(width, height);
         if (CapturePath != null) Capture(CapturePath);
-        long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
+        parts.End(FramePart.Interface);
         Raylib.EndDrawing();
-        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
-        SubmitTicks = submitted - start;
-        PresentTicks = presented - submitted;
+        parts.End(FramePart.Present);
         FramesRendered++;
         if (Raylib.WindowShouldClose() || host.QuitRequested || (QuitOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape))) QuitRequested = true;
     }

@@ -36,5 +36,15 @@ public static class GraphicsAdapter
     [DllImport("libGL.so.1")]
     static extern void glFlush();
 
+    [DllImport("libGL.so.1")]
+    static extern void glFinish();
+
     public static void Flush() => glFlush();
+
+    /// <summary>Waits until everything sent has been drawn; rlgl's pending batch goes first.</summary>
+    public static void FinishAll()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        glFinish();
+    }
 }

@@ -41,8 +41,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
 
-    public SceneRenderer(TextureCache textures, RenderTargetCache targets, FontLibrary fonts)
+    readonly FrameParts parts;
+
+    public SceneRenderer(TextureCache textures, RenderTargetCache targets, FontLibrary fonts, FrameParts parts)
     {
+        this.parts = parts;
         this.textures = textures;
         this.targets = targets;
         labels = new WorldTextRenderer(fonts);
@@ -131,13 +134,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (IsTransparent(r)) transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
             else if (!DynamicBatching || !TryBatch(r)) opaque.Add(r);
         }
+        parts.End(FramePart.Clear);
         // What stands on top first, so that what it hides is never shaded: the merged small
-        // pieces stand on the board, the board lies on the water.
+        // pieces stand on the board, the board lies on the water. Opaque pieces cover what is
+        // behind them, so they go down without blending: a software rasterizer would read and
+        // mix every pixel under them for nothing.
+        Rlgl.DisableColorBlend();
         DrawBatches(Pass.Moving);
+        parts.End(FramePart.Moving);
         DrawBatches(Pass.Steady);
+        parts.End(FramePart.Board);
         for (int i = 0; i < opaque.Count; i++) DrawRenderer(opaque[i]);
         opaque.Clear();
         DrawBatches(Pass.Single);
+        Rlgl.EnableColorBlend();
+        parts.End(FramePart.Large);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -146,6 +157,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         drawer.End();
+        parts.End(FramePart.Transparent);
         if (scene.Labels.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -154,6 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
         End3D();
+        parts.End(FramePart.Labels);
     }
 
     /// <summary>Counts triangles just sent and flushes once enough have gathered.</summary>
