@@ -19,10 +19,10 @@ public sealed class SceneShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec4 tint;
         uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragShade;
 
         // Towards the light: above, a little in front of the board (toward the camera) and to the right.
         const vec3 lightDir = vec3(0.32, 0.88, -0.36);
@@ -32,12 +32,13 @@ public sealed class SceneShader : IDisposable
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             // Texture rows start at the top; uv v grows upward.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragColor = vertexColor;
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float direct = max(dot(n, normalize(lightDir)), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             float shade = 0.50 + 0.36 * direct + 0.16 * sky;
-            fragShade = mix(min(shade, 1.0), 1.0, unlit);
+            // Tint and shade are the same all over a vertex's corner of the triangle: worked
+            // into its colour here, the pixels have one value less to carry and to multiply.
+            fragColor = vertexColor * tint * vec4(vec3(mix(min(shade, 1.0), 1.0, unlit)), 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,15 +47,12 @@ public sealed class SceneShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragShade;
         uniform sampler2D texture0;
-        uniform vec4 tint;
         out vec4 finalColor;
 
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * tint * fragColor;
-            finalColor = vec4(c.rgb * fragShade, c.a);
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
 
