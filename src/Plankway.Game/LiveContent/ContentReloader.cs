@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Engine.Audio.Synthesis;
 using Plankway.Game.Content;
 
 namespace Plankway.Game.LiveContent;
@@ -7,7 +8,8 @@ namespace Plankway.Game.LiveContent;
 /// Takes content edits into the running game, once a changed file has been quiet for a moment:
 /// level content (blocks, fields, levels) and themes build the current level again from the
 /// same seed, with the character back on its start; a skin dresses the character again; a
-/// sound or music file is made again. A file with a fault changes nothing: its
+/// sound or music file is made again, and every source holding it switches at once (the music
+/// going on from where it was). A file with a fault changes nothing: its
 /// <c>file:line: message</c> lines go to the console overlay and to standard error, and the
 /// content in use stays until the file is mended.
 /// </summary>
@@ -107,8 +109,10 @@ public sealed class ContentReloader : IFrameSystem
 
     void Remake(string key)
     {
+        var old = SoundAssets.Kept(key);
         var clip = LevelSounds.Get(key);
         Remade.Add(key);
+        if (old != null && clip != null) AudioSystem.ReplaceClip(old, clip);
         var manager = IGameManager.Instance;
         if (manager != null && clip != null && LevelController.Instance?.Theme?.music == key) manager.PlayMusic(clip);
     }

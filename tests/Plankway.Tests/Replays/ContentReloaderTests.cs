@@ -24,12 +24,14 @@ public sealed class ContentReloaderTests : IDisposable
     readonly GameHost host;
     readonly ContentWatcher watcher;
     readonly ContentReloader reloader;
+    readonly RecordingAudioDevice audio = new();
 
     public ContentReloaderTests()
     {
         content = Path.Combine(folders.Root, "content");
         CopyFolder(ContentFolder.Find()!, content);
         host = GameHost.CreateHeadless();
+        host.Headless.Audio = audio;
         Log.WriteToConsole = false;
         Assets.SetRoot(content);
         watcher = new ContentWatcher(content, listen: false);
@@ -118,6 +120,26 @@ public sealed class ContentReloaderTests : IDisposable
         host.RunFor(1f);
         Assert.Equal(new[] { "sounds/blocked" }, reloader.Remade);
         Assert.Equal(1, reloader.Rebuilds);
+    }
+
+    [Fact]
+    public void An_edited_sound_is_heard_at_once_from_the_character_that_kept_the_old_one()
+    {
+        // Down from the start runs into the border: the refused move's sound. The character
+        // keeps its clips once loaded, so the first refusal puts the old one in its hands.
+        var character = PlayerController.Instance!;
+        character.TakeCommand(Vector2Int.Down, Game.Replays.ReplaySource.Key);
+        host.RunFor(0.5f);
+        var old = audio.PlayedClip("sounds/blocked").Last().Clip;
+
+        Edit("sounds/blocked.sound", "peak -3", "peak -4");
+        host.RunFor(1f);
+        character.TakeCommand(Vector2Int.Down, Game.Replays.ReplaySource.Key);
+        host.RunFor(0.5f);
+
+        var heard = audio.PlayedClip("sounds/blocked").Last().Clip;
+        Assert.NotSame(old, heard);
+        Assert.Same(Plankway.Engine.Audio.Synthesis.SoundAssets.Kept("sounds/blocked"), heard);
     }
 
     [Fact]
