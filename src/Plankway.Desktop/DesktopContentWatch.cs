@@ -20,7 +20,8 @@ public static class DesktopContentWatch
     public static ContentReloader Start(GameHost host)
     {
         var root = Assets.Root;
-        var reloader = new ContentReloader(new ContentWatcher(root));
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var reloader = new ContentReloader(new ContentWatcher(root), () => wall.Elapsed.TotalSeconds);
         host.AddSystem(reloader);
         Log.Info("Content: watching " + root);
         return reloader;

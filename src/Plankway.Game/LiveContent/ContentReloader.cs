@@ -16,10 +16,20 @@ namespace Plankway.Game.LiveContent;
 public sealed class ContentReloader : IFrameSystem
 {
     readonly ContentWatcher watcher;
+    readonly Func<double> clock;
     LevelController? tracked;
     int trackedLevel;
 
-    public ContentReloader(ContentWatcher watcher) => this.watcher = watcher;
+    /// <summary>
+    /// <paramref name="clock"/> measures how long a file has been quiet: the game's unscaled
+    /// time unless given. A headless run races through its virtual seconds, so a run that
+    /// watches a person's editor gives the wall clock: a save's burst of writes takes real time.
+    /// </summary>
+    public ContentReloader(ContentWatcher watcher, Func<double>? clock = null)
+    {
+        this.watcher = watcher;
+        this.clock = clock ?? (() => Time.PreciseUnscaledTime);
+    }
 
     /// <summary>How many times a change built the level again; for the tests and the log.</summary>
     public int Rebuilds { get; private set; }
@@ -31,7 +41,11 @@ public sealed class ContentReloader : IFrameSystem
     public void FrameUpdate()
     {
         Track();
-        var settled = watcher.TakeSettled(Time.PreciseUnscaledTime);
+        // A level still being built reads its content over several frames: a change taken now
+        // would start a second build over the first, and the first would read what the check
+        // has not seen. The change waits in the watcher until the level is ready.
+        if (LevelController.Instance is { levelReady: false }) return;
+        var settled = watcher.TakeSettled(clock());
         if (settled.Count == 0) return;
         var changed = settled.Where(f => ContentFileCheck.KindOf(f) != ContentKind.None).ToList();
         if (changed.Count > 0) Take(changed);
@@ -56,11 +70,18 @@ public sealed class ContentReloader : IFrameSystem
         }
         LastErrors = Array.Empty<string>();
         Assets.Refresh();
-        foreach (var file in changed) Log.Info("Content: reloaded content/" + file);
         var kinds = changed.Select(ContentFileCheck.KindOf).ToHashSet();
         // A theme's decorations take draws of the level's generator, so a new theme can move the
         // later fields: it is dressed on a level built again, not on the old one.
-        if (kinds.Contains(ContentKind.Level) || kinds.Contains(ContentKind.Theme)) Rebuild();
+        bool rebuild = kinds.Contains(ContentKind.Level) || kinds.Contains(ContentKind.Theme);
+        if (rebuild && !ContentPreload.ForRebuild(changed.Where(f => ContentFileCheck.KindOf(f) == ContentKind.Theme).Select(f => Path.ChangeExtension(f, null))))
+        {
+            // Saved again between the check and the reading: that save is checked when it settles.
+            Log.Info("Content: changed again while it was read; the level waits for the next check");
+            return;
+        }
+        foreach (var file in changed) Log.Info("Content: reloaded content/" + file);
+        if (rebuild) Rebuild();
         else if (kinds.Contains(ContentKind.Skin)) Redress();
         foreach (var file in changed.Where(f => ContentFileCheck.KindOf(f) == ContentKind.Sound)) Remake(Path.ChangeExtension(file, null));
     }
