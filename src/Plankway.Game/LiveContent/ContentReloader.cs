@@ -19,6 +19,10 @@ public sealed class ContentReloader : IFrameSystem
     readonly Func<double> clock;
     LevelController? tracked;
     int trackedLevel;
+    double? buildingSince;
+
+    /// <summary>How long a level may build before a change is taken all the same.</summary>
+    public const double StuckBuildSeconds = 5;
 
     /// <summary>
     /// <paramref name="clock"/> measures how long a file has been quiet: the game's unscaled
@@ -43,9 +47,17 @@ public sealed class ContentReloader : IFrameSystem
         Track();
         // A level still being built reads its content over several frames: a change taken now
         // would start a second build over the first, and the first would read what the check
-        // has not seen. The change waits in the watcher until the level is ready.
-        if (LevelController.Instance is { levelReady: false }) return;
-        var settled = watcher.TakeSettled(clock());
+        // has not seen. The change waits in the watcher until the level is ready, or until a
+        // build that never gets there (a fault the check let through) is clearly stuck: the
+        // designer's mend must still come in.
+        double now = clock();
+        if (LevelController.Instance is { levelReady: false })
+        {
+            buildingSince ??= now;
+            if (now - buildingSince.Value < StuckBuildSeconds) return;
+        }
+        else buildingSince = null;
+        var settled = watcher.TakeSettled(now);
         if (settled.Count == 0) return;
         var changed = settled.Where(f => ContentFileCheck.KindOf(f) != ContentKind.None).ToList();
         if (changed.Count > 0) Take(changed);
