@@ -19,6 +19,7 @@ public static class ReplayRun
         // an input fed on a step is read in the same frame, as the recorded one was.
         var playback = new SceneObject("Replay Playback").AddComponent<ReplayPlayback>();
         playback.replay = replay;
+        playback.badge = ReplayBadgeLayout.Build().SceneObject;
         SaveState.Current.selectedSkin = replay.Skin;
         LevelScene.OpenAlone(SetupFor(replay));
         return playback;
