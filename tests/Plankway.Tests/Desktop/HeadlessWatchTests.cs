@@ -32,7 +32,7 @@ public sealed class HeadlessWatchTests : IDisposable
         playerData = Path.Combine(root, "xdg-data");
         Directory.CreateDirectory(temp);
         Directory.CreateDirectory(config);
-        CopyFolder(ContentFolder.Find()!, Path.Combine(tree, "content"));
+        Replays.ContentCopy.Into(Path.Combine(tree, "content"));
     }
 
     public void Dispose()
@@ -107,15 +107,6 @@ public sealed class HeadlessWatchTests : IDisposable
         if (withDataFolder) info.Environment[AppPaths.DataDirVariable] = Path.Combine(root, "run-data");
         else info.Environment.Remove(AppPaths.DataDirVariable);
         return new ChildRun(Process.Start(info)!, tree);
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 
     /// <summary>The child and everything it printed so far, both streams in one.</summary>

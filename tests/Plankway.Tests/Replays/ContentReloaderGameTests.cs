@@ -11,15 +11,8 @@ namespace Plankway.Tests.Replays;
 [Collection("Game")]
 public sealed class ContentReloaderGameTests
 {
-    static string CopyOfContent()
-    {
-        var content = Path.Combine(Path.GetTempPath(), "plankway-watch-" + Guid.NewGuid().ToString("N"), "content");
-        foreach (var dir in Directory.GetDirectories(ContentFolder.Find()!, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(content, Path.GetRelativePath(ContentFolder.Find()!, dir)));
-        foreach (var f in Directory.GetFiles(ContentFolder.Find()!, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(content, Path.GetRelativePath(ContentFolder.Find()!, f)));
-        return content;
-    }
+    static string CopyOfContent() =>
+        ContentCopy.Into(Path.Combine(Path.GetTempPath(), "plankway-watch-" + Guid.NewGuid().ToString("N"), "content"));
 
     [Fact]
     public void An_edit_during_the_game_builds_the_level_again_for_the_same_number_through_the_game_manager()

@@ -28,8 +28,7 @@ public sealed class ContentReloaderTests : IDisposable
 
     public ContentReloaderTests()
     {
-        content = Path.Combine(folders.Root, "content");
-        CopyFolder(ContentFolder.Find()!, content);
+        content = ContentCopy.Into(Path.Combine(folders.Root, "content"));
         host = GameHost.CreateHeadless();
         host.Headless.Audio = audio;
         Log.WriteToConsole = false;
@@ -177,13 +176,5 @@ public sealed class ContentReloaderTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) reloader.FrameUpdate();
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 }
