@@ -90,9 +90,12 @@ public sealed class ContentReloader : IFrameSystem
         {
             // Saved again between the check and the reading: that save is checked when it settles.
             Log.Info("Content: changed again while it was read; the level waits for the next check");
-            return;
+            rebuild = false;
         }
-        foreach (var file in changed) Log.Info("Content: reloaded content/" + file);
+        else
+        {
+            foreach (var file in changed) Log.Info("Content: reloaded content/" + file);
+        }
         if (rebuild) Rebuild();
         else if (kinds.Contains(ContentKind.Skin)) Redress();
         foreach (var file in changed.Where(f => ContentFileCheck.KindOf(f) == ContentKind.Sound)) Remake(Path.ChangeExtension(file, null));
