@@ -142,6 +142,24 @@ public sealed class ContentReloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_change_waits_while_the_level_builds_but_not_for_a_build_that_never_ends()
+    {
+        // A level that is building reads its files over many frames; one stuck for good must
+        // not keep the designer's mend out.
+        var before = Level;
+        before.levelReady = false;
+        Edit(FirstSlide, "#...#.#", "#..,#.#");
+        host.RunFor(1f);
+        Assert.Equal(0, reloader.Rebuilds);
+        Assert.Same(before, Level);
+
+        host.RunFor((float)ContentReloader.StuckBuildSeconds);
+        Assert.Equal(1, reloader.Rebuilds);
+        Assert.True(host.RunUntil(() => LevelController.Instance is { levelReady: true } l && l != before, 10f));
+        Assert.Equal(Block.Type.GroundBlock, Level.Board.fields[0].kinds[EditedCell]);
+    }
+
+    [Fact]
     public void A_burst_of_writes_is_taken_once_it_has_been_quiet()
     {
         var path = Path.Combine(content, FirstSlide);
