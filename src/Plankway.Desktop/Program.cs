@@ -137,7 +137,7 @@ public static class Program
                 captured = true;
             }
             backend.Loading = game?.LoadingUnattended == true;
-            backend.SceneCovered = game?.LoadingScreenUp == true;
+            backend.Cover = game?.LoadingScreen;
             host.Step();
             game?.AfterFrame();
             frame++;

@@ -45,11 +45,18 @@ public sealed unsafe class UiRenderer : IDisposable
         this.measurer = measurer;
     }
 
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws the interface. With a <paramref name="cover"/> (an opaque element over the whole
+    /// window) only it and what comes after it are drawn: the rest would be painted over, and
+    /// under a software rasterizer it costs half of a loading frame.
+    /// </summary>
+    public void Draw(int width, int height, SceneObject? cover = null)
     {
         frame++;
         var canvases = Canvas.InDrawOrder();
         screenHeight = height;
+        // A cover on no canvas that is drawn would never be reached, and nothing drawn at all.
+        this.cover = cover != null && OnDrawnCanvas(cover, canvases) ? cover : null;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -59,11 +66,28 @@ public sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    static bool OnDrawnCanvas(SceneObject obj, IReadOnlyList<Canvas> canvases)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var canvas = t.SceneObject.GetComponent<Canvas>();
+            if (canvas == null) continue;
+            for (int i = 0; i < canvases.Count; i++)
+                if (ReferenceEquals(canvases[i], canvas)) return true;
+            return false;
+        }
+        return false;
+    }
+
+    // Until the cover is reached, the walk only looks for it.
+    SceneObject? cover;
+
     void DrawTree(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (ReferenceEquals(obj, cover)) cover = null;
         var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Count && cover == null; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
             switch (graphic)

@@ -151,7 +151,7 @@ public sealed partial class GameManager : Component, IGameManager
 
     void AfterUnload(Scene? unloaded)
     {
-        if (unloaded is { RootObjects.Count: 0 }) LoadLevelNow();
+        if (unloaded != null) LoadLevelNow();
         else LoadLevel();
         CoinCounter.Refresh(false);
         menuCanvas?.SetActive(true);
