@@ -48,7 +48,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         if (GraphicsAdapter.IsSoftware(GraphicsAdapter.RendererName())) sceneRenderer.FlushEveryTriangles = SoftwareFlushTriangles;
         uiRenderer = new UiRenderer(textures, targets, fonts, measurer);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(StartupWarmup.Finish());
         ApplyTargetFrameRate();
     }
 

@@ -40,7 +40,8 @@ public static class Program
         }
         // A normal start shows only what went wrong; the overlay and the crash log keep every line.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-        if (ContentCheck.Problem(Assets.FindDefaultRoot()) is { } damaged)
+        var contentRoot = Assets.FindDefaultRoot();
+        if (ContentCheck.Problem(contentRoot) is { } damaged)
         {
             Console.Error.WriteLine(damaged);
             return ContentCheck.ExitDamaged;
@@ -54,6 +55,8 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        // Sounds, painted textures and the icon are made on workers while the window opens.
+        StartupWarmup.Begin(contentRoot);
         DesktopBackend? backend;
         try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing,
                   restorePlacement: !options.SizeGiven, rememberPlacement: !options.SizeGiven && options.Frames == null); }
