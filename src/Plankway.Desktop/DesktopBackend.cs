@@ -49,6 +49,7 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         uiRenderer = new UiRenderer(textures, targets, fonts, measurer);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply(StartupWarmup.Finish());
+        StartupTrace.Mark("sounds, painted textures and icon made");
         ApplyTargetFrameRate();
     }
 

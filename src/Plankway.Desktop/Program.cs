@@ -98,6 +98,7 @@ public static class Program
                 // Esc opens the pause menu there; its "Quit to desktop" asks the host to quit.
                 backend.QuitOnEscape = false;
                 game = DesktopGame.Start(options, plan, true);
+                StartupTrace.Mark("start scene built");
             }
             else if (options.Scene != DesktopScenes.Level)
             {
