@@ -96,6 +96,8 @@ public sealed partial class LevelController
         var themeLoad = SetupTheme();
         themeLoad.Completed += loaded =>
         {
+            // A level left while its loads were in flight builds nothing, nor uses up a tried theme.
+            if (Left) return;
             if (manager != null) manager.equipTheme = false;
             currentTheme = loaded.Result;
             if (currentTheme == null) Log.Error($"Theme '{loaded.Key}' could not be loaded: {loaded.Error}");
@@ -110,8 +112,7 @@ public sealed partial class LevelController
     /// </summary>
     void ThemeAndBlocksLoaded()
     {
-        // A level left while its loads were in flight builds nothing.
-        if (IsDestroyed || !IsActiveAndEnabled) return;
+        if (Left) return;
         var manager = IGameManager.Instance;
         currentThemeContainer = currentTheme?.assetContainer;
         if (waterRenderer?.Material != null && currentThemeContainer?.waterTexture != null)
@@ -143,6 +144,9 @@ public sealed partial class LevelController
         else if (generateLevel) GenerateLevel(seed, true);
         else LoadNextField();
     }
+
+    /// <summary>The level scene was unloaded (or its controller switched off) while it was starting.</summary>
+    bool Left => IsDestroyed || !IsActiveAndEnabled;
 
     void SeedGenerator()
     {

@@ -45,4 +45,24 @@ public sealed class LevelChangeTests
         Assert.NotEmpty(plates);
         Assert.All(plates, plate => Assert.True(plate.Enabled && !plate.IsStaticBatched && plate.EffectiveTexture == theme.plateTexture));
     }
+
+    // A level left while its theme is still on its way goes quietly: it builds nothing, and the
+    // level that follows is the one played in the theme being tried.
+    [Fact]
+    public void A_level_left_while_it_loads_builds_nothing_and_leaves_the_tried_theme_to_the_next()
+    {
+        using var run = GameRun.StartReady();
+        run.Manager.EquipTheme("themes/snow");
+        run.Host.Step();
+        var left = run.Level;
+        Assert.False(left.levelBuilt);
+        run.Manager.LoadFittingLevel(false);
+
+        Assert.True(run.WaitForLevelReady());
+        Assert.NotSame(left, run.Level);
+        Assert.False(left.levelBuilt);
+        Assert.Equal("themes/snow", run.Level.currentTheme!.guid);
+        Assert.False(run.Manager.equipTheme);
+        Assert.Empty(run.Errors);
+    }
 }
