@@ -84,7 +84,7 @@ public static class SoundAssets
     public static void Prepare(string key, string text, string extension)
     {
         lock (gate)
-            if (made.ContainsKey(key)) return;
+            if (made.TryGetValue(key, out var known) && known.Text == text) return;
         AudioClip clip;
         try { clip = SoundLibrary.Synthesize(text, key + extension, key); }
         catch (SoundFormatException) { return; }
