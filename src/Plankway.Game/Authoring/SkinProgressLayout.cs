@@ -32,7 +32,7 @@ public static class SkinProgressLayout
         var camera = SkinShopLayout.Booth(new RenderTexture(440, 420, "Skin Progress Preview"), out var booth, out var body, out var ears);
         camera.ClearColor = StageColour;
         character.RenderTexture = camera.TargetTexture;
-        body.Transform.Parent!.SceneObject.AddComponent<Rotator>().rotationSpeed = 0.6f;
+        body.Transform.Parent!.SceneObject.AddComponent<Rotator>().rotationSpeed = 36f;
         booth.SetActive(false);
         screen.characterPreview = character;
         screen.previewBooth = booth;

@@ -41,20 +41,29 @@ public class MotionEffectTests
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(1f / 120f)]
-    public void A_spinner_turns_by_its_speed_each_frame_whatever_the_frame_time(float frame)
+    public void A_spinner_turns_by_its_speed_per_second_of_game_time_whatever_the_frame_time(float frame)
     {
         var host = GameHost.CreateHeadless();
         host.Headless.FrameDelta = frame;
         var spinner = new SceneObject("Coin").AddComponent<Rotator>();
-        spinner.rotationSpeed = 3f;
-        spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // lying on its side
-        for (int i = 0; i < 10; i++) host.Step();
-        // Thirty degrees about its own up, which now points along z; its forward started pointing down.
+        spinner.rotationSpeed = 60f;
+        host.Step();
+        // Lying on its side from here on: its own up now points along z, its forward down.
+        spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        host.RunFor(0.5f);
+        // Half a second at sixty degrees a second: thirty degrees about its own up.
         var expected = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f));
         var actual = spinner.Transform.Forward;
         Assert.Equal(expected.X, actual.X, 3);
         Assert.Equal(expected.Y, actual.Y, 3);
         Assert.Equal(expected.Z, actual.Z, 3);
+
+        // Game time, not the wall's: a paused game holds it still.
+        Time.TimeScale = 0f;
+        var paused = spinner.Transform.LocalRotation;
+        host.RunFor(0.25f);
+        Assert.Equal(paused, spinner.Transform.LocalRotation);
+        Time.TimeScale = 1f;
 
         spinner.SceneObject.SetActive(false);
         spinner.SceneObject.SetActive(true);

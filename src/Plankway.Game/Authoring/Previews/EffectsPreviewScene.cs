@@ -141,7 +141,7 @@ public sealed class EffectsPreviewScene : Component
         spinner.Transform.Position = coin.Transform.Position;
         coin.Transform.SetParent(spinner.Transform, true);
         coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        spinner.AddComponent<Rotator>().rotationSpeed = 3f;
+        spinner.AddComponent<Rotator>().rotationSpeed = 180f;
 
         var shadow = MeshRenderer.Create("Coin Shadow", Mesh.Cylinder, new Material("Shadow", new Color(0f, 0f, 0f, 0.25f)) { Unlit = true, Transparent = true }, spinner.Transform);
         shadow.Transform.LocalScale = new Vector3(0.8f, 0.01f, 0.8f);
