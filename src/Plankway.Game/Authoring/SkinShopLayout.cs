@@ -97,7 +97,7 @@ public static class SkinShopLayout
         var back = Image.Create("Preview Back", face, PreviewBack, 34f);
         UiStyle.Place(back.RectTransform, ShopKit.Top, new Vector2(0f, -140f), new Vector2(264f, 250f));
         back.RaycastTarget = false;
-        var image = RawImage.Create("Skin Render", back.Transform);
+        var image = RawImage.Create("Skin Render", back.Transform, cornerRadius: 34f);
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
         entry.skinRenderImage = image;
@@ -172,7 +172,7 @@ public static class SkinShopLayout
         var back = Image.Create("Preview Back", face, PreviewBack, 50f);
         UiStyle.Place(back.RectTransform, ShopKit.Top, new Vector2(0f, -400f), new Vector2(720f, 680f));
         back.RaycastTarget = false;
-        var image = RawImage.Create("Skin Render", back.Transform);
+        var image = RawImage.Create("Skin Render", back.Transform, cornerRadius: 50f);
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
         viewer.skinRenderImage = image;

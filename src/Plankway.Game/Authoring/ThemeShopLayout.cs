@@ -65,7 +65,7 @@ public static class ThemeShopLayout
         thumbnail.RectTransform.SizeDelta = new Vector2(-20f, -20f);
         thumbnail.RaycastTarget = false;
         entry.thumbnail = thumbnail;
-        var scene = RawImage.Create("Theme Scene", frame.Transform);
+        var scene = RawImage.Create("Theme Scene", frame.Transform, cornerRadius: 26f);
         scene.RectTransform.Stretch();
         scene.RectTransform.SizeDelta = new Vector2(-20f, -20f);
         scene.RaycastTarget = false;
