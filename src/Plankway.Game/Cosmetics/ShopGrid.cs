@@ -1,15 +1,36 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.UI;
+using Plankway.Game.UiEffects;
 
 namespace Plankway.Game.Cosmetics;
 
-/// <summary>Lays a shop list out in rows, in sibling order, from the top middle of its parent.</summary>
+/// <summary>
+/// Lays a shop list out in rows, in sibling order, from the top middle of its parent; shown, it
+/// pops its cells in one after another.
+/// </summary>
 public sealed class ShopGrid : Component
 {
     public int columns = 3;
     public Vector2 cellSize = new(300f, 380f);
     public Vector2 spacing = new(30f, 30f);
+    /// <summary>Extra delay per place in the list, so the list fills in as a quick ripple.</summary>
+    public float popInStagger;
+
+    protected override void OnEnable() => PopIn();
+
+    /// <summary>Plays each cell's own pop-in (left to its owner), later by its place in the list.</summary>
+    public void PopIn()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var cell = Transform.GetChild(i).SceneObject;
+            if (!cell.ActiveSelf || cell.GetComponent<TweenScaleSequence>() is not { getInvoked: true } pop) continue;
+            pop.BuildSequence(false);
+            pop.BuiltSequence?.PrependInterval(popInStagger * i);
+            pop.Play();
+        }
+    }
 
     public void Arrange()
     {
