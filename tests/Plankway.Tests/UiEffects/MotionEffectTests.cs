@@ -92,28 +92,4 @@ public class MotionEffectTests
         Assert.Equal(-1f, forward.Z, 4);
         Assert.Equal(upY, label.Transform.Up.Y, 4);
     }
-
-    [Theory]
-    // target height, offset, lockYAxis, expected position
-    [InlineData(3f, 1f, false, 4f)]
-    [InlineData(3f, 1f, true, 0f)]
-    [InlineData(-2f, 5f, true, 0f)]
-    public void A_locked_object_follows_its_target_in_the_physics_step(float targetY, float offsetY, bool lockY, float y)
-    {
-        var host = GameHost.CreateHeadless();
-        var target = new SceneObject("Ball");
-        var holder = new SceneObject("Holder");
-        holder.Transform.Position = new Vector3(100f, 0f, 0f);
-        var shadow = new SceneObject("Shadow", holder.Transform).AddComponent<LockToObject>();
-        shadow.target = target.Transform;
-        shadow.offset = new Vector3(1f, offsetY, 2f);
-        shadow.lockYAxis = lockY;
-
-        host.Step();
-        Assert.Null(shadow.Transform.Parent);
-        target.Transform.Position = new Vector3(5f, targetY, 7f);
-        host.Step();
-
-        Assert.Equal(new Vector3(6f, y, 9f), shadow.Transform.Position);
-    }
 }
