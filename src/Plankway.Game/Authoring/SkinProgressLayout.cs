@@ -32,7 +32,12 @@ public static class SkinProgressLayout
         var camera = SkinShopLayout.Booth(new RenderTexture(440, 420, "Skin Progress Preview"), out var booth, out var body, out var ears);
         camera.ClearColor = StageColour;
         character.RenderTexture = camera.TargetTexture;
-        body.Transform.Parent!.SceneObject.AddComponent<Rotator>().rotationSpeed = 36f;
+        // Turned a little away at first: it turns to face the player and on round, a turn in 15 s.
+        var turntable = body.Transform.Parent!;
+        turntable.LocalEulerAngles = new Vector3(0f, 130f, 0f);
+        screen.previewTurntable = turntable;
+        screen.previewStartFacing = turntable.LocalRotation;
+        turntable.SceneObject.AddComponent<Rotator>().rotationSpeed = 24f;
         booth.SetActive(false);
         screen.characterPreview = character;
         screen.previewBooth = booth;
