@@ -92,4 +92,18 @@ public class MotionEffectTests
         Assert.Equal(-1f, forward.Z, 4);
         Assert.Equal(upY, label.Transform.Up.Y, 4);
     }
+
+    [Fact]
+    public void Without_the_level_camera_rig_a_billboard_faces_the_main_camera()
+    {
+        var host = GameHost.CreateHeadless();
+        var camera = new SceneObject("Preview Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 5f, -10f);
+        var label = new SceneObject("Label").AddComponent<Billboard>();
+        label.Transform.Position = new Vector3(0f, 5f, 0f);
+
+        host.Step();
+
+        Assert.Equal(-1f, label.Transform.Forward.Z, 4);
+    }
 }
