@@ -1,7 +1,5 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
-using Plankway.Game;
-using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Screens;
@@ -13,16 +11,7 @@ public sealed class CoinShowerTests
     [Fact]
     public void A_flying_coin_keeps_its_size_while_it_waits_and_shrinks_to_nothing_at_the_counter()
     {
-        using var run = GameRun.Start(EndScreenRun.StraightOn);
-        run.Decline();
-        Assert.True(run.WaitForLevelReady());
-        SaveState.Current.collectedCoins = 0;
-        run.Manager.LevelStarted();
-        SaveState.Current.currentLevel++;
-        SaveState.Current.collectedCoins += 40;
-        SaveState.Save();
-        run.Level.ToggleWinScreen(true, 400, 40);
-        run.Host.RunFor(1.1f);
+        using var run = EndScreenRun.WonLevel(0, coins: 0, gold: 40);
         run.Win.PlayNextLevel();
 
         var shower = run.Win.coinReceiveCanvas!;
