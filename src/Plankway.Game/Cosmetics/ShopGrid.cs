@@ -19,17 +19,37 @@ public sealed class ShopGrid : Component
 
     protected override void OnEnable() => PopIn();
 
-    /// <summary>Plays each cell's own pop-in (left to its owner), later by its place in the list.</summary>
+    /// <summary>
+    /// Plays each cell's own pop-in (left to its owner), later by its place in the list. The
+    /// ripple starts at the first cell in view: a list opened scrolled down would otherwise
+    /// stand empty while the cells above the view took their turns.
+    /// </summary>
     public void PopIn()
     {
+        int first = FirstInView();
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var cell = Transform.GetChild(i).SceneObject;
             if (!cell.ActiveSelf || cell.GetComponent<TweenScaleSequence>() is not { getInvoked: true } pop) continue;
             pop.BuildSequence(false);
-            pop.BuiltSequence?.PrependInterval(popInStagger * i);
+            pop.BuiltSequence?.PrependInterval(popInStagger * Math.Max(0, i - first));
             pop.Play();
         }
+    }
+
+    /// <summary>The first cell the list's scroll view shows, by layout; 0 for a list that does not scroll.</summary>
+    int FirstInView()
+    {
+        var view = SceneObject.GetComponentInParent<ScrollView>()?.SceneObject.GetComponent<RectTransform>();
+        if (view == null) return 0;
+        var area = view.GetCanvasRect();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).SceneObject.GetComponent<RectTransform>() is not { } cell) continue;
+            var rect = cell.GetCanvasRect();
+            if (rect.Max.Y > area.Y && rect.Y < area.Max.Y) return i;
+        }
+        return 0;
     }
 
     public void Arrange()

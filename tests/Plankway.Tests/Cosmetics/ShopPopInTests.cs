@@ -1,4 +1,5 @@
 using Plankway.Engine;
+using Plankway.Engine.UI;
 using Plankway.Game;
 using Xunit;
 
@@ -28,5 +29,33 @@ public sealed class ShopPopInTests
 
         rig.Host.RunFor(1.5f);
         Assert.All(cells, c => Assert.Equal(1f, c.LocalScale.X, 3));
+    }
+
+    [Fact]
+    public void A_list_opened_scrolled_down_starts_its_ripple_at_the_first_cell_in_view()
+    {
+        using var rig = new ShopRig();
+        rig.Skins.skinsButton!.OnClick();
+        rig.Host.Step();
+        rig.GrowSkinList(30);
+        var list = rig.Skins.skinList!;
+        var scroll = list.Parent!.Parent!.SceneObject.GetComponent<ScrollView>()!;
+        scroll.ScrollTo(scroll.MaxOffset);
+        rig.Skins.Close();
+        rig.Host.RunFor(0.5f);
+
+        rig.Skins.skinsButton.OnClick();
+        rig.Host.Step();
+        rig.Host.Step();
+        var view = list.GetChild(0).SceneObject.GetComponent<SkinEntry>()!.myViewport!.GetCanvasRect();
+        int firstShown = Enumerable.Range(0, list.ChildCount).First(i =>
+        {
+            var rect = list.GetChild(i).SceneObject.GetComponent<RectTransform>()!.GetCanvasRect();
+            return rect.Max.Y > view.Y && rect.Y < view.Max.Y;
+        });
+        Assert.True(firstShown > 10, $"the list is not scrolled down (first shown {firstShown})");
+        Assert.True(list.GetChild(firstShown).LocalScale.X > 0f, $"the first cell in view, {firstShown}, waits its turn behind the cells scrolled away");
+        rig.Host.RunFor(1.5f);
+        Assert.All(Enumerable.Range(0, list.ChildCount), i => Assert.Equal(1f, list.GetChild(i).LocalScale.X, 3));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Plankway.Engine;
 using Plankway.Engine.Inputs;
 using Plankway.Engine.UI;
@@ -12,20 +11,6 @@ namespace Plankway.Tests.Cosmetics;
 public sealed class SkinListScrollTests
 {
     const int Skins = 30;
-
-    /// <summary>The list grown to thirty entries: the shipped skins again under keys of their own.</summary>
-    static void GrowList(ShopRig rig)
-    {
-        var shop = rig.Skins;
-        var shipped = shop.AllSkins.ToList();
-        for (int i = shop.skinList!.ChildCount; i < Skins; i++)
-        {
-            var skin = shipped[i % shipped.Count];
-            shop.skinEntryTemplate!.Instantiate(shop.skinList).GetComponent<SkinEntry>()!
-                .Set(skin, skin.guid + "#" + i.ToString(CultureInfo.InvariantCulture), shop);
-        }
-        shop.skinGrid!.Arrange();
-    }
 
     static bool InLastRow(int index) => index >= Skins - 3;
 
@@ -51,7 +36,7 @@ public sealed class SkinListScrollTests
         using var rig = new ShopRig();
         rig.Skins.skinsButton!.OnClick();
         rig.Host.Step();
-        GrowList(rig);
+        rig.GrowSkinList(Skins);
         rig.Host.Step();
         var firstEntry = rig.Skins.skinList!.GetChild(0).SceneObject.GetComponent<SkinEntry>()!;
         var view = firstEntry.myViewport!;
