@@ -184,17 +184,19 @@ public sealed unsafe class UiRenderer : IDisposable
         if (color.A <= 0f) return;
         var screen = ToScreen(raw.RectTransform.GetDrawRect());
         if (OutsideClip(screen, 0f)) return;
+        float radius = MathF.Min(raw.CornerRadius * scaling.Scale, MathF.Min(screen.Width, screen.Height) * 0.5f);
         if (raw.RenderTexture != null)
         {
             if (!targets.TryGet(raw.RenderTexture, frame, out var target)) return;
             // Render textures come out upside down: read them with a negative height.
-            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0f, ToRaylib(color));
+            if (radius >= 0.5f) DrawRoundedTexture(target.Texture.Id, screen, radius, Vector2.One, true, ToRaylib(color));
+            else Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
             return;
         }
         if (raw.Texture == null) return;
         var gpu = textures.Get(raw.Texture, frame);
-        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
+        if (radius >= 0.5f) DrawRoundedTexture(gpu.Id, screen, radius, Vector2.One, false, ToRaylib(color));
+        else Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
     }
 
     /// <summary>

@@ -58,6 +58,19 @@ public sealed class ShopRig : IDisposable
     public IEnumerable<AnalyticsEvent> ResourceEvents => Analytics.Events.Where(e => e.Kind == "resource");
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
+    /// <summary>The skin list grown to <paramref name="count"/> entries: the shipped skins again under keys of their own.</summary>
+    public void GrowSkinList(int count)
+    {
+        var shipped = Skins.AllSkins.ToList();
+        for (int i = Skins.skinList!.ChildCount; i < count; i++)
+        {
+            var skin = shipped[i % shipped.Count];
+            Skins.skinEntryTemplate!.Instantiate(Skins.skinList).GetComponent<SkinEntry>()!
+                .Set(skin, skin.guid + "#" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Skins);
+        }
+        Skins.skinGrid!.Arrange();
+    }
+
     public SkinEntry SkinEntry(string key) =>
         Skins.skinList!.SceneObject.GetComponentsInChildren<SkinEntry>(true).Single(e => e.skinKey == key);
 
