@@ -1,7 +1,6 @@
 using Plankway.Engine;
 using Plankway.Engine.UI;
 using Plankway.Game;
-using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Cosmetics;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Services;

@@ -4,7 +4,6 @@ using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 using Plankway.Game;
 using Plankway.Game.Authoring;
-using Plankway.Tests.Persistence;
 
 namespace Plankway.Tests.Services;
 

@@ -2,7 +2,6 @@ using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Authoring;
 using Plankway.Game.Authoring.Previews;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Settings;

@@ -1,6 +1,5 @@
 using Plankway.Engine;
 using Plankway.Game;
-using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Screens;

@@ -3,7 +3,6 @@ using Plankway.Game;
 using Plankway.Game.Authoring;
 using Plankway.Game.Content;
 using Plankway.Game.LiveContent;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Replays;

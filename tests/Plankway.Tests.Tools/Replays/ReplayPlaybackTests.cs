@@ -1,6 +1,5 @@
 using Plankway.Engine;
 using Plankway.Game.Replays;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Replays;

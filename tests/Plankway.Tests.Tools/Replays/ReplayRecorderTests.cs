@@ -3,7 +3,6 @@ using Plankway.Engine.Services;
 using Plankway.Game;
 using Plankway.Game.Authoring;
 using Plankway.Game.Replays;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Replays;

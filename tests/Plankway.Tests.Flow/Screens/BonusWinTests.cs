@@ -1,6 +1,5 @@
 using Plankway.Engine.Services;
 using Plankway.Game;
-using Plankway.Tests.Flow;
 using Xunit;
 using static Plankway.Tests.Screens.EndScreenRun;
 

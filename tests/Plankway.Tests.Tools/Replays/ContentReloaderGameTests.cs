@@ -2,7 +2,6 @@ using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Content;
 using Plankway.Game.LiveContent;
-using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Replays;

@@ -2,9 +2,9 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Game;
 using Plankway.Game.Authoring;
-using Plankway.Tests.Persistence;
+using Plankway.TestSupport.Persistence;
 
-namespace Plankway.Tests.Flow;
+namespace Plankway.TestSupport.Flow;
 
 /// <summary>
 /// The whole game on a headless host with fresh data and config folders: the start scene, its

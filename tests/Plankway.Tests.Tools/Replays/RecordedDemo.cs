@@ -1,7 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Replays;
-using Plankway.Tests.Flow;
 
 namespace Plankway.Tests.Replays;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Plankway.Engine;
 
-namespace Plankway.Tests.Desktop;
+namespace Plankway.TestSupport;
 
 /// <summary>Runs the desktop build as a child process (argument list, no shell) and waits for it.</summary>
 public static class DesktopProcess
@@ -48,7 +48,7 @@ public static class DesktopProcess
 
     public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -76,16 +76,8 @@ public static class DesktopProcess
         return new Running(process, scratch);
     }
 
-    public static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var main = Process.GetCurrentProcess().MainModule?.FileName;
-        return main != null && Path.GetFileNameWithoutExtension(main) == "dotnet" ? main : "dotnet";
-    }
-
     /// <summary>The desktop's own build output (its native raylib sits beside it), same configuration as the tests.</summary>
-    internal static string DesktopAssembly()
+    public static string DesktopAssembly()
     {
         var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testDir.Name, configuration = testDir.Parent?.Name ?? "Debug";

@@ -1,5 +1,4 @@
 using Plankway.Game.Replays;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Replays;

@@ -1,20 +1,24 @@
-using System.Runtime.CompilerServices;
 using Plankway.Engine;
 
-namespace Plankway.Tests.Persistence;
+namespace Plankway.TestSupport.Persistence;
 
 /// <summary>
 /// Fresh data and config folders for one test, named by the PLANKWAY_* variables; disposing
-/// puts back the test run's own folders and deletes this one. Before any test runs, the
-/// whole test run is pointed at a scratch folder, so no test can ever read or overwrite a
-/// developer's real save file or preferences.
+/// puts back the test run's own folders and deletes this one. Before any test runs, each test
+/// project points its whole run at a scratch folder (<see cref="PointTheRunAtScratchFolders"/>
+/// from a module initializer of its own), so no test can ever read or overwrite a developer's
+/// real save file or preferences.
 /// </summary>
 public sealed class TestFolders : IDisposable
 {
     static readonly string RunRoot = Path.Combine(Path.GetTempPath(), $"plankway-tests-{Environment.ProcessId}");
 
-    [ModuleInitializer]
-    internal static void PointTheRunAtScratchFolders()
+    /// <summary>
+    /// Called by every test assembly as it loads, not from here: this project's module is
+    /// loaded only when a test first reaches one of its types, after a test that starts a host
+    /// on its own might already have written a save.
+    /// </summary>
+    public static void PointTheRunAtScratchFolders()
     {
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Path.Combine(RunRoot, "data"));
         Environment.SetEnvironmentVariable(AppPaths.ConfigDirVariable, Path.Combine(RunRoot, "config"));

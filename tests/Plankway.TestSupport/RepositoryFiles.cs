@@ -1,4 +1,4 @@
-namespace Plankway.Tests;
+namespace Plankway.TestSupport;
 
 /// <summary>Files of the repository the tests hold the code to (the README's tables).</summary>
 public static class RepositoryFiles

@@ -1,5 +1,4 @@
 using Plankway.Game;
-using Plankway.Tests.Flow;
 using Xunit;
 using static Plankway.Tests.Screens.EndScreenRun;
 

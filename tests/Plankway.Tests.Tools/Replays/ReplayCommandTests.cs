@@ -1,9 +1,8 @@
 using Plankway.Game.Replays;
-using Plankway.Tests.Replays;
 using Plankway.Desktop;
 using Xunit;
 
-namespace Plankway.Tests.Desktop;
+namespace Plankway.Tests.Replays;
 
 [Collection("Game")]
 public sealed class ReplayCommandTests
