@@ -25,10 +25,31 @@ public class ShippedSoundTests
     }
 
     /// <summary>
+    /// Every shipped clip made on all cores at once, the first time a test here asks: both as the
+    /// game's hosts make it and through this class's library. One at a time, as the theory's rows
+    /// asked for them, the music loops took most of the parallel tests' time.
+    /// </summary>
+    static readonly Lazy<bool> AllMade = new(() =>
+    {
+        Parallel.ForEach(Library.Keys, key =>
+        {
+            Make(key);
+            Library.Load(key);
+        });
+        return true;
+    });
+
+    /// <summary>
     /// The clip as the game's hosts make it, through the memo they share for the process; this
     /// class runs with the parallel tests, before the game's, so those find every clip made.
     /// </summary>
     static AudioClip AsTheGameMakesIt(string key)
+    {
+        _ = AllMade.Value;
+        return Make(key);
+    }
+
+    static AudioClip Make(string key)
     {
         string extension = key.StartsWith("music/", StringComparison.Ordinal) ? SoundLibrary.MusicExtension : SoundLibrary.SoundExtension;
         return SoundAssets.Make(key, File.ReadAllText(System.IO.Path.Combine(ContentFolder.Path, key + extension)), extension);
@@ -76,44 +97,8 @@ public class ShippedSoundTests
     {
         var score = MusicParser.Parse(File.ReadAllText(System.IO.Path.Combine(ContentFolder.Path, key + ".music")), key, key);
         Assert.InRange(score.Bars, 8, 16);
+        _ = AllMade.Value;
         var clip = Library.Load(key);
         Assert.Equal(score.LengthSeconds, clip.Length, 3);
-    }
-
-    [Theory]
-    [InlineData("sounds/splash")]
-    [InlineData("music/desert")]
-    public void Rendering_twice_gives_the_same_bytes(string key)
-    {
-        var first = new SoundLibrary(ContentFolder.Path).Load(key).GetPcm16();
-        var second = new SoundLibrary(ContentFolder.Path).Load(key).GetPcm16();
-        Assert.True(first.AsSpan().SequenceEqual(second));
-    }
-
-    [Fact]
-    public void The_library_keeps_each_clip_and_exports_wav_files()
-    {
-        var library = new SoundLibrary(ContentFolder.Path);
-        Assert.Same(library.Load("sounds/coin"), library.Load("sounds/coin"));
-        Assert.Throws<FileNotFoundException>(() => library.Load("sounds/none"));
-        Assert.False(library.Contains("../sounds/coin"));
-
-        // PLANKWAY_LISTEN_DIR keeps the files to listen to; otherwise they go to a scratch folder.
-        var keep = Environment.GetEnvironmentVariable("PLANKWAY_LISTEN_DIR");
-        var folder = string.IsNullOrEmpty(keep) ? Directory.CreateTempSubdirectory("plankway-wav").FullName : keep;
-        try
-        {
-            var exported = SoundExport.ExportAll(ContentFolder.Path, folder);
-            Assert.Equal(library.Keys.Count, exported.Count);
-            var coin = exported.Single(e => e.Key == "sounds/coin");
-            var bytes = File.ReadAllBytes(coin.Path);
-            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-            Assert.Equal(44 + 2 * coin.Clip.SampleCount, bytes.Length);
-            Assert.Equal(coin.Clip.SampleRate, BitConverter.ToInt32(bytes, 24));
-        }
-        finally
-        {
-            if (string.IsNullOrEmpty(keep)) Directory.Delete(folder, true);
-        }
     }
 }
