@@ -27,6 +27,10 @@ public sealed class ScratchFolders : IDisposable
         Root = root;
         previousData = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
         previousConfig = Environment.GetEnvironmentVariable(AppPaths.ConfigDirVariable);
+    }
+
+    void Create()
+    {
         Directory.CreateDirectory(Data);
         Directory.CreateDirectory(Config);
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Data);
@@ -43,11 +47,15 @@ public sealed class ScratchFolders : IDisposable
         RemoveLeftovers();
         var name = string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Environment.ProcessId}-{purpose}-{Guid.NewGuid():N}");
         var scratch = new ScratchFolders(Path.Combine(Path.GetTempPath(), name));
+        // Listening, and known as active, before the folders exist: a Ctrl+C that comes the
+        // moment they appear (the first signal registration is slow on a busy machine) still
+        // removes them.
         lock (active)
         {
             active.Add(scratch);
             if (signals.Count == 0) ListenForInterrupts();
         }
+        scratch.Create();
         return scratch;
     }
 
