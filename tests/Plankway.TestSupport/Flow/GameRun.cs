@@ -34,6 +34,20 @@ public sealed class GameRun : IDisposable
     public WinCanvas Win => (WinCanvas)Level.winCanvas!;
     public ReviveCanvas Revive => Level.failCanvas!.GetComponent<ReviveCanvas>()!;
 
+    /// <summary>Owns every skin unlocked by progress, so no skin progress screen comes between.</summary>
+    public static void OwnProgressSkins()
+    {
+        foreach (var skin in CosmeticLists.AllSkins())
+            if (skin.condition == UnlockCondition.Progress) SaveState.AddSkin(skin.guid);
+    }
+
+    /// <summary>Before the start: no skin progress screen and no theme offer, so a win leads straight to the next level.</summary>
+    public static void StraightOn()
+    {
+        OwnProgressSkins();
+        ChanceRoll.Fixed = _ => 99;
+    }
+
     /// <summary>A new game; <paramref name="beforeStart"/> runs on the fresh host before the start scene is built (to write a save, set preferences).</summary>
     public static GameRun Start(Action? beforeStart = null) => new(beforeStart);
 

@@ -12,7 +12,7 @@ public sealed class GameFlowTests
     public void FirstStartAsksForConsentThenTheBotWinsLevelZeroAndContinueLoadsTheNext()
     {
         var moves = Moves.For(0);
-        using var run = GameRun.Start(Screens.EndScreenRun.StraightOn);
+        using var run = GameRun.Start(GameRun.StraightOn);
         run.Host.RunFor(3f);
         Assert.True(run.Manager.consentScreen!.SceneObject.ActiveSelf);
         Assert.Null(LevelController.Instance);

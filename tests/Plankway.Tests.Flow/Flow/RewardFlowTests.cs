@@ -11,7 +11,7 @@ public sealed class RewardFlowTests
     /// <summary>A ready level whose start has been seen, with <paramref name="coins"/> before it and a win of <paramref name="gold"/> credited as the outcome does.</summary>
     static GameRun WonLevel(int coins, int gold)
     {
-        var run = GameRun.Start(Screens.EndScreenRun.StraightOn);
+        var run = GameRun.Start(GameRun.StraightOn);
         run.Decline();
         Assert.True(run.WaitForLevelReady());
         SaveState.Current.collectedCoins = coins;

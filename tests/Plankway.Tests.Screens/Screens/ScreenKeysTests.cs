@@ -96,7 +96,7 @@ public class ScreenKeysTests
     [InlineData("bonus stage", 9, 99, "BonusStageCanvas:Declined")]
     public void Back_declines_the_offers_after_a_win(string screen, int levelBefore, int roll, string declined)
     {
-        using var run = EndScreenRun.WonLevel(levelBefore, roll: roll, beforeStart: EndScreenRun.OwnProgressSkins);
+        using var run = EndScreenRun.WonLevel(levelBefore, roll: roll, beforeStart: GameRun.OwnProgressSkins);
         var win = EndScreenRun.ContinueThroughCoins(run);
         var root = screen == "theme offer" ? win.themeProgressCanvas!.SceneObject : win.bonusStageCanvas!.SceneObject;
         Assert.True(root.ActiveInHierarchy, $"no {screen}");

@@ -50,20 +50,6 @@ public static class EndScreenRun
         run.Host.Step();
     }
 
-    /// <summary>Owns every skin unlocked by progress, so no skin progress screen comes between.</summary>
-    public static void OwnProgressSkins()
-    {
-        foreach (var skin in CosmeticLists.AllSkins())
-            if (skin.condition == UnlockCondition.Progress) SaveState.AddSkin(skin.guid);
-    }
-
-    /// <summary>Before the start: no skin progress screen and no theme offer, so a win leads straight to the next level.</summary>
-    public static void StraightOn()
-    {
-        OwnProgressSkins();
-        ChanceRoll.Fixed = _ => 99;
-    }
-
     public static BonusStageCanvas BonusStage(GameRun run) => run.Win.bonusStageCanvas!;
     public static SkinProgressCanvas SkinProgress(GameRun run) => run.Win.skinProgressCanvas!;
     public static ThemeProgressCanvas ThemeOffer(GameRun run) => run.Win.themeProgressCanvas!;

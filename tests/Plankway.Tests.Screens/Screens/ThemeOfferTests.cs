@@ -16,7 +16,7 @@ public sealed class ThemeOfferTests
     {
         using var run = WonLevel(1, roll: roll, beforeStart: () =>
         {
-            OwnProgressSkins();
+            GameRun.OwnProgressSkins();
             foreach (var key in owned.Split(' ', StringSplitOptions.RemoveEmptyEntries)) SaveState.AddTheme(key);
         });
         var win = ContinueThroughCoins(run);
@@ -34,7 +34,7 @@ public sealed class ThemeOfferTests
     {
         // The theme shop's list is in load order, beach, desert, meadow (given to all), snow:
         // three on offer, the dice picks one.
-        using var run = WonLevel(1, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(1, beforeStart: GameRun.OwnProgressSkins);
         var offer = ThemeOffer(run);
         int faces = 0;
         ChanceRoll.Fixed = n => { faces = n; return face; };
@@ -47,7 +47,7 @@ public sealed class ThemeOfferTests
     [Fact]
     public void TryingAThemeByVideoPlaysTheNextLevelInItOnceWithoutOwningIt()
     {
-        using var run = WonLevel(1, roll: 0, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(1, roll: 0, beforeStart: GameRun.OwnProgressSkins);
         ContinueThroughCoins(run);
         var offer = ThemeOffer(run);
         // The offer shows the theme as a rendered scene of its own ground.
@@ -73,7 +73,7 @@ public sealed class ThemeOfferTests
     [Fact]
     public void DecliningTheThemeLoadsTheNextLevelAndALateRewardChangesNothing()
     {
-        using var run = WonLevel(1, roll: 0, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(1, roll: 0, beforeStart: GameRun.OwnProgressSkins);
         ContinueThroughCoins(run);
         var offer = ThemeOffer(run);
         var level = run.Level;

@@ -14,7 +14,7 @@ public sealed class BonusStageTests
     [InlineData(10, "NextLevel")]
     public void EveryFifthWonLevelOffersTheBonusStage(int levelBefore, string next)
     {
-        using var run = WonLevel(levelBefore, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(levelBefore, beforeStart: GameRun.OwnProgressSkins);
         var win = ContinueThroughCoins(run);
         Assert.Equal(next, win.nextScreen);
         if (next != "BonusStage") return;
@@ -28,7 +28,7 @@ public sealed class BonusStageTests
     [InlineData(14, false)]
     public void TheFirstOfferIsFreeTheLaterOnesCostAVideo(int levelBefore, bool free)
     {
-        using var run = WonLevel(levelBefore, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(levelBefore, beforeStart: GameRun.OwnProgressSkins);
         ContinueThroughCoins(run);
         var offer = BonusStage(run);
         Assert.Equal(free, offer.freeButtons!.ActiveSelf);
@@ -44,7 +44,7 @@ public sealed class BonusStageTests
     [InlineData("decline", false, "BonusStageCanvas:Declined")]
     public void AcceptingLoadsTheBonusLevelDecliningTheNextNormalOne(string choice, bool bonus, string analytics)
     {
-        using var run = WonLevel(choice == "free" ? 4 : 9, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(choice == "free" ? 4 : 9, beforeStart: GameRun.OwnProgressSkins);
         ContinueThroughCoins(run);
         var offer = BonusStage(run);
         var level = run.Level;
@@ -67,7 +67,7 @@ public sealed class BonusStageTests
     [Fact]
     public void DecliningWhileTheVideoRunsNeverTurnsTheNextLevelIntoTheBonus()
     {
-        using var run = WonLevel(9, beforeStart: OwnProgressSkins);
+        using var run = WonLevel(9, beforeStart: GameRun.OwnProgressSkins);
         ContinueThroughCoins(run);
         var offer = BonusStage(run);
         var level = run.Level;
