@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Plankway.Engine;
 
 namespace Plankway.TestSupport;
@@ -20,12 +21,47 @@ public static class DesktopProcess
     }
 
     /// <summary>A desktop build started and left running, for tests that act on its window meanwhile.</summary>
-    public sealed class Running(Process process, string? scratch = null) : IDisposable
+    public sealed class Running : IDisposable
     {
-        readonly Task<string> output = process.StandardOutput.ReadToEndAsync();
-        readonly Task<string> error = process.StandardError.ReadToEndAsync();
+        readonly Process process;
+        readonly string? scratch;
+        readonly Task<string> output;
+        readonly StringBuilder errorSoFar = new();
+        readonly Task<string> error;
+
+        public Running(Process process, string? scratch = null)
+        {
+            this.process = process;
+            this.scratch = scratch;
+            output = process.StandardOutput.ReadToEndAsync();
+            error = ReadErrors(process.StandardError);
+        }
 
         public bool HasExited => process.HasExited;
+
+        /// <summary>Waits until the error output so far holds <paramref name="text"/> (the startup trace writes there); false when the child ends or the time runs out first.</summary>
+        public bool WaitForError(string text, int timeoutMs)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.ElapsedMilliseconds < timeoutMs)
+            {
+                lock (errorSoFar)
+                    if (errorSoFar.ToString().Contains(text, StringComparison.Ordinal)) return true;
+                if (error.IsCompleted) return false;
+                Thread.Sleep(20);
+            }
+            return false;
+        }
+
+        /// <summary>The whole error output as it comes, kept readable while the child runs.</summary>
+        async Task<string> ReadErrors(StreamReader reader)
+        {
+            var buffer = new char[4096];
+            int read;
+            while ((read = await reader.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+                lock (errorSoFar) errorSoFar.Append(buffer, 0, read);
+            lock (errorSoFar) return errorSoFar.ToString();
+        }
 
         public Result WaitForExit(int timeoutMs)
         {

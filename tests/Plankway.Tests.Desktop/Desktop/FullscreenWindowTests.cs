@@ -16,7 +16,7 @@ public class FullscreenWindowTests(PrivateDisplay display) : IClassFixture<Priva
     {
         Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
         Skip.IfNot(XdoTool.Available, "xdotool is not installed (apt-get install xdotool)");
-        using var run = new WindowSizeTests.IsolatedRun(display);
+        using var run = new WindowSizeTests.IsolatedRun(display, trace: true);
         // Long enough for the steps below on a slow machine; the run is closed once they are done
         // (the frame drawn after the close is the screenshot), so a quick machine need not wait it out.
         using var game = run.Start("--frames", "900", "--consent", "decline");
@@ -39,6 +39,9 @@ public class FullscreenWindowTests(PrivateDisplay display) : IClassFixture<Priva
         Thread.Sleep(500);
         xdo.Run("windowsize", window, "1280", "720");
         Assert.Equal((1280, 720), xdo.WaitForSize(window, (1280, 720)));
+        // The steps take the same time on a busy machine, the level's building does not: closed
+        // before the board is built, the window is screenshot with water and no board in it.
+        Assert.True(game.WaitForError("the first playable frame", 120_000), "the level never got ready");
         Assert.False(game.HasExited, "the game ended before the steps were done");
         Assert.True(WindowCloseRequest.Send(display.Name, window), "the close request was not sent");
 

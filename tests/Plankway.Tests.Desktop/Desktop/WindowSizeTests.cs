@@ -62,10 +62,13 @@ public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisp
     {
         readonly string root = Path.Combine(Path.GetTempPath(), $"plankway-window-{System.Environment.ProcessId}-{Guid.NewGuid():N}");
         readonly PrivateDisplay display;
+        readonly bool trace;
 
-        public IsolatedRun(PrivateDisplay display, string? preferences = null)
+        /// <summary><paramref name="trace"/> turns on the startup trace, whose steps the test can wait for.</summary>
+        public IsolatedRun(PrivateDisplay display, string? preferences = null, bool trace = false)
         {
             this.display = display;
+            this.trace = trace;
             Directory.CreateDirectory(Path.Combine(root, "config"));
             Directory.CreateDirectory(Path.Combine(root, "data"));
             if (preferences != null) File.WriteAllText(Path.Combine(root, "config", "prefs.txt"), preferences);
@@ -77,6 +80,7 @@ public class WindowSizeTests(PrivateDisplay display) : IClassFixture<PrivateDisp
         {
             ["PLANKWAY_CONFIG_DIR"] = Path.Combine(root, "config"),
             ["PLANKWAY_DATA_DIR"] = Path.Combine(root, "data"),
+            ["PLANKWAY_STARTUP_TRACE"] = trace ? "1" : null,
         });
 
         public DesktopProcess.Running Start(params string[] args) =>
