@@ -84,7 +84,7 @@ public static class DesktopProcess
 
     public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
-        var info = new ProcessStartInfo(DotnetHost.Path)
+        var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -110,6 +110,15 @@ public static class DesktopProcess
 
         var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the desktop build.");
         return new Running(process, scratch);
+    }
+
+    /// <summary>The dotnet that runs this test process, to start the game's and the tools' builds with.</summary>
+    public static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var main = Process.GetCurrentProcess().MainModule?.FileName;
+        return main != null && Path.GetFileNameWithoutExtension(main) == "dotnet" ? main : "dotnet";
     }
 
     /// <summary>The desktop's own build output (its native raylib sits beside it), same configuration as the tests.</summary>

@@ -36,7 +36,7 @@ public class QuickClickWindowTests : IClassFixture<PrivateDisplay>
 
     static int CountClicks(string? display, bool rawClicks)
     {
-        var info = new ProcessStartInfo(DotnetHost.Path)
+        var info = new ProcessStartInfo(DesktopProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -88,7 +88,7 @@ public sealed class ToolScratchFolderTests : IDisposable
         var leftover = Path.Combine(temp, ScratchFolders.Prefix + "2147483646-tools-0123");
         Directory.CreateDirectory(Path.Combine(leftover, "data"));
 
-        var info = new ProcessStartInfo(DotnetHost.Path) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(DesktopProcess.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Plankway.Tools.dll"), "solve", "--levels", "0-5000" })
             info.ArgumentList.Add(a);
         info.Environment["TMPDIR"] = temp;
