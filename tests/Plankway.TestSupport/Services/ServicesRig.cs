@@ -4,8 +4,9 @@ using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 using Plankway.Game;
 using Plankway.Game.Authoring;
+using Plankway.TestSupport.Persistence;
 
-namespace Plankway.Tests.Services;
+namespace Plankway.TestSupport.Services;
 
 /// <summary>
 /// A start scene reduced to what the services need: a game manager with its music player and

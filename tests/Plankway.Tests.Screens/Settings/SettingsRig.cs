@@ -2,7 +2,6 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 using Plankway.Game;
-using Plankway.Tests.Services;
 
 namespace Plankway.Tests.Settings;
 
