@@ -28,7 +28,7 @@ public sealed class StartupWarmupTests : IDisposable
         File.WriteAllText(Path.Combine(root, Assets.MarkerFileName), "test content\n");
         // Comments of their own, so no earlier test in this process has made these texts yet.
         File.WriteAllText(Path.Combine(root, "sounds", "glint.sound"),
-            $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(Engine.Audio.ContentFolder.Path, "sounds", "coin.sound")));
+            $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(RepositoryFiles.Root, "content", "sounds", "coin.sound")));
         File.WriteAllText(Path.Combine(root, "sounds", "broken.sound"), $"# {Guid.NewGuid()}\nlayer kazoo\n");
 
         StartupWarmup.Begin(root);
