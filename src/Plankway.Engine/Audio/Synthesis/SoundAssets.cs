@@ -76,6 +76,21 @@ public static class SoundAssets
         }
     }
 
+    /// <summary>
+    /// Makes the clip of a description before anything asks for it (at start, on a worker,
+    /// while the window opens), so that the load finds it made. Quietly: a description that
+    /// cannot be made is left for its load to report, as if it had never been tried.
+    /// </summary>
+    public static void Prepare(string key, string text, string extension)
+    {
+        lock (gate)
+            if (made.TryGetValue(key, out var known) && known.Text == text) return;
+        AudioClip clip;
+        try { clip = SoundLibrary.Synthesize(text, key + extension, key); }
+        catch (SoundFormatException) { return; }
+        Keep(key, text, clip, silent: false);
+    }
+
     /// <summary>The clip last made for <paramref name="key"/>, whatever its text; null before the first.</summary>
     public static AudioClip? Kept(string key)
     {
