@@ -27,7 +27,8 @@ public sealed class Scene
     {
         if (!obj.InRootList) return;
         obj.InRootList = false;
-        roots.Remove(obj);
+        // From the end: the object made or moved last is most often the one leaving again.
+        roots.RemoveAt(roots.LastIndexOf(obj));
     }
 
     /// <summary>Every component of type T in this scene, depth first.</summary>

@@ -16,8 +16,10 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Scene = parent?.SceneObject.Scene ?? SceneManager.CreationScene;
-        Scene.AddRoot(this);
-        if (parent != null) Transform.SetParent(parent, false);
+        // A child never joins the scene's roots: adding it only to search it out again cost
+        // a walk of the roots for every cell of a level.
+        if (parent == null) Scene.AddRoot(this);
+        else Transform.SetParent(parent, false);
     }
 
     public string Name { get; set; }
