@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Plankway.Engine;
+using Plankway.Engine.Audio.Synthesis;
 using Plankway.Game;
 using Plankway.Game.Authoring;
 
@@ -24,11 +25,12 @@ public sealed class DesktopGame
     /// </summary>
     public const int StallSeconds = 300;
     /// <summary>
-    /// Game seconds per headless frame: four physics steps (which stay 1/50 s), so the win
-    /// screens, coin flights and videos take a quarter of the frames; the bot still sees every
-    /// state it waits for, and the levels end as they do at 60 frames a second.
+    /// Game seconds per headless frame: as many physics steps (which stay 1/50 s) as a frame
+    /// may run, so the win screens, coin flights and videos take a tenth of the frames they
+    /// take at 60 a second; the bot still sees every state it waits for, and the levels end as
+    /// they do at 60 frames a second (the same save and the same events over 200 levels).
     /// </summary>
-    public const float HeadlessFrameStep = 0.08f;
+    public const float HeadlessFrameStep = GameHost.MaxPhysicsStepsPerFrame * Time.DefaultFixedDeltaTime;
 
     readonly DesktopOptions options;
     readonly GameManager manager;
@@ -130,6 +132,8 @@ public sealed class DesktopGame
     /// <summary>The whole game without a window: the virtual clock, frames as fast as they go, no graphics.</summary>
     public static int RunHeadless(DesktopOptions options)
     {
+        // The demo plays every sound sooner or later: workers make them while the levels are planned.
+        if (options.Demo) SoundAssets.Prepare();
         var plan = PlanFor(options, false);
         var host = GameHost.CreateHeadless();
         // Nothing is drawn: merging the board into batches would only cost time.

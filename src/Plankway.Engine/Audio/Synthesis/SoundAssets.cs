@@ -44,6 +44,21 @@ public static class SoundAssets
         return Task.Run(() => Make(key, text, extension));
     }
 
+    /// <summary>
+    /// Makes every clip of the content on workers, for a run that will ask for all of them
+    /// (the headless demo): the game's own loads then find each clip made, as they would in
+    /// the next host of a test run. Loads stay as they are, made at once on the main thread if
+    /// the workers are not done, so no frame depends on them; <see cref="Background"/> stays off.
+    /// </summary>
+    public static Task Prepare()
+    {
+        var jobs = new List<(string Key, string Text, string Extension)>();
+        foreach (var (label, extension) in new[] { ("sounds", SoundLibrary.SoundExtension), ("music", SoundLibrary.MusicExtension) })
+            foreach (var key in Assets.GetLocations(label))
+                if (Assets.TryLoadText(key, out var text, out _)) jobs.Add((key, text, extension));
+        return Task.Run(() => Parallel.ForEach(jobs, job => Make(job.Key, job.Text, job.Extension)));
+    }
+
     public static void Register()
     {
         Assets.RegisterLoader<AudioClip>(SoundLibrary.SoundExtension, (key, text) => Make(key, text, SoundLibrary.SoundExtension));
