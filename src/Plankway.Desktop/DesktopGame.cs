@@ -37,6 +37,7 @@ public sealed class DesktopGame
     readonly DemoBot? bot;
     readonly Stopwatch levelChange = new();
     int errors;
+    int problemsReported;
     int timingStage;
 
     DesktopGame(DesktopOptions options, DemoPlan? plan, bool window)
@@ -65,21 +66,32 @@ public sealed class DesktopGame
             bot.plan = plan;
             bot.levelsToWin = options.Levels;
             bot.pace = window ? WatchablePace : 0f;
-            foreach (var problem in plan.Problems) Log.Warning("Demo: " + problem);
+            ReportPlanProblems();
         }
+    }
+
+    /// <summary>Logs what the planner could not solve, once each; a plan found beside the game tells its problems late.</summary>
+    void ReportPlanProblems()
+    {
+        var problems = bot?.plan?.Problems;
+        if (problems == null) return;
+        for (; problemsReported < problems.Count; problemsReported++) Log.Warning("Demo: " + problems[problemsReported]);
     }
 
     /// <summary>
     /// Finds the bot's moves. Each search runs on a host of its own and resets every engine
     /// static, so this comes before the game's host; the save file says where the run begins.
+    /// With <paramref name="alongside"/> the moves are found beside the game by a copy of it
+    /// loaded on its own, where that can be done, and the game starts at once.
     /// </summary>
-    public static DemoPlan? PlanFor(DesktopOptions options, bool window)
+    public static DemoPlan? PlanFor(DesktopOptions options, bool window, bool alongside = false)
     {
         if (!options.Demo) return null;
         var state = SaveState.Current;
         int first = state.currentLevel;
         string theme = string.IsNullOrEmpty(state.selectedTheme) ? "themes/meadow" : state.selectedTheme;
         int count = options.Levels ?? AttractLevels;
+        if (alongside && PlannerContext.StartAlongside(first, count, theme) is { } incoming) return incoming;
         return DemoPlan.Solve(first, count, theme);
     }
 
@@ -132,9 +144,9 @@ public sealed class DesktopGame
     /// <summary>The whole game without a window: the virtual clock, frames as fast as they go, no graphics.</summary>
     public static int RunHeadless(DesktopOptions options)
     {
-        // The demo plays every sound sooner or later: workers make them while the levels are planned.
+        // The demo plays every sound sooner or later: workers make them while the game starts.
         if (options.Demo) SoundAssets.Prepare();
-        var plan = PlanFor(options, false);
+        var plan = PlanFor(options, false, alongside: true);
         var host = GameHost.CreateHeadless();
         // Nothing is drawn: merging the board into batches would only cost time.
         LevelController.UseStaticBatching = false;
@@ -155,6 +167,7 @@ public sealed class DesktopGame
                 game.bot.stopReason = "the game stood still";
             }
         }
+        game.ReportPlanProblems();
         if (game.bot?.stopReason != null) Console.WriteLine("demo stopped: " + game.bot.stopReason);
         if (options.Demo) Console.WriteLine(game.DemoLine);
         return game.bot?.stopReason != null || game.errors > 0 ? 1 : 0;
