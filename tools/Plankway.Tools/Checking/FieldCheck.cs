@@ -41,7 +41,9 @@ public static class FieldCheck
         if (!Directory.Exists(dir)) return result;
         bool mirrorable = folder != "fields/levels";
         bool random = folder == "fields/random";
-        foreach (var file in Directory.GetFiles(dir, "*.field").OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal))
+        var files = Directory.GetFiles(dir, "*.field").OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal).ToList();
+        var searches = TemplateSearches.Start(root, files, catalogue, report);
+        foreach (var file in files)
         {
             try
             {
@@ -59,7 +61,7 @@ public static class FieldCheck
                 TemplateSolver.Result? solution = null;
                 if (report.Count == before)
                 {
-                    solution = Solve(field!, catalogue, name, rows, report);
+                    solution = ReportSearch(field!, searches.Solve(file, text, field!), name, rows, report);
                     if (solution is { Solved: true } && replay)
                         RealRulesReplay.Verify(field!, catalogue, solution, name, report);
                 }
@@ -151,10 +153,9 @@ public static class FieldCheck
         }
     }
 
-    static TemplateSolver.Result Solve(Field f, IReadOnlyList<Block> catalogue, string file, List<(int Line, int Column)> rows, CheckReport report)
+    /// <summary>Reports what the search of the template found.</summary>
+    static TemplateSolver.Result ReportSearch(Field f, TemplateSolver.Result result, string file, List<(int Line, int Column)> rows, CheckReport report)
     {
-        var solver = new TemplateSolver(f, KindsOf(catalogue));
-        var result = solver.Solve();
         string where = string.Create(CultureInfo.InvariantCulture, $"{f.amountOfPlates} plates, the gap after it asks for up to {result.Needed}");
         if (result.StartProblem != null) report.Error(file, rows[^1].Line, 0, result.StartProblem);
         else if (result.Exhausted) report.Error(file, rows[0].Line, 0, $"the search gave up before it found a route that brings enough plates ({where})");

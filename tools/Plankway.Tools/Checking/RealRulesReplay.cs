@@ -14,6 +14,12 @@ namespace Plankway.Tools.Checking;
 public static class RealRulesReplay
 {
     const float MoveTimeout = 30f;
+    /// <summary>
+    /// Game seconds per replay frame: four physics steps, as in the headless game. The character
+    /// moves on physics steps, so a route ends as it does at sixty frames a second, in a quarter
+    /// of the frames.
+    /// </summary>
+    const float FrameStep = 0.08f;
 
     public static void Verify(Field template, IReadOnlyList<Block> catalogue, TemplateSolver.Result solution, string file, CheckReport report)
     {
@@ -68,6 +74,7 @@ public static class RealRulesReplay
         public static Board Build(Field template, IReadOnlyList<Block> catalogue)
         {
             var board = new Board { Host = GameHost.CreateHeadless() };
+            board.Host.Headless.FrameDelta = FrameStep;
             Log.WriteToConsole = false;
             var level = new SceneObject("Level").AddComponent<LevelController>();
             level.levelContainer = new SceneObject("Level Container").Transform;
