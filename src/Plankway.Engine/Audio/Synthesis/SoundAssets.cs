@@ -54,8 +54,12 @@ public static class SoundAssets
     {
         var jobs = new List<(string Key, string Text, string Extension)>();
         foreach (var (label, extension) in new[] { ("sounds", SoundLibrary.SoundExtension), ("music", SoundLibrary.MusicExtension) })
+        {
+            // Only the descriptions themselves: the folders' notes share their keys' label.
             foreach (var key in Assets.GetLocations(label))
-                if (Assets.TryLoadText(key, out var text, out _)) jobs.Add((key, text, extension));
+                if (Assets.TryLoadText(key, out var text, out _) && File.Exists(Path.Combine(Assets.Root, key + extension)))
+                    jobs.Add((key, text, extension));
+        }
         return Task.Run(() => Parallel.ForEach(jobs, job => Make(job.Key, job.Text, job.Extension)));
     }
 

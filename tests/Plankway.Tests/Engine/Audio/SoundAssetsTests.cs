@@ -32,6 +32,28 @@ public class SoundAssetsTests
         }
     }
 
+    // The headless demo makes every clip on workers up front, and leaves the folders' notes alone.
+    [Fact]
+    public async Task Preparing_makes_every_clip_of_the_content_without_a_word_and_leaves_background_off()
+    {
+        GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+        SoundAssets.Register();
+        Plankway.Engine.AssetLoading.Assets.SetRoot(ContentFolder.Path);
+        try
+        {
+            await SoundAssets.Prepare().WaitAsync(TimeSpan.FromMinutes(2));
+            Assert.DoesNotContain(Log.Lines, l => l.Level != LogLevel.Info);
+            Assert.False(SoundAssets.Background);
+            var made = Plankway.Engine.AssetLoading.Assets.Load<AudioClip>("sounds/plate_pickup");
+            Assert.Same(made, SoundAssets.Make("sounds/plate_pickup", Plankway.Engine.AssetLoading.Assets.LoadText("sounds/plate_pickup"), ".sound"));
+        }
+        finally
+        {
+            Plankway.Engine.AssetLoading.Assets.SetRoot(null);
+        }
+    }
+
     // The window makes music on a worker; the load on the main thread then finds the clip the
     // worker made. Nothing is handed to a worker when there is nothing to make, and headless
     // hosts (the default) make everything on the spot.
