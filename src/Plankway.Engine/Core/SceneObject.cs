@@ -133,11 +133,10 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        bool wasActive = ActiveInHierarchy;
         for (int i = Transform.ChildCount - 1; i >= 0; i--)
             Transform.GetChild(i).SceneObject.DestroyNow();
         foreach (var c in components)
-            c.DestroyFromObject(wasActive);
+            c.DestroyFromObject();
         IsDestroyed = true;
         Transform.DetachAll();
         Scene.RemoveRoot(this);
