@@ -27,8 +27,7 @@ public sealed class Scene
     {
         if (!obj.InRootList) return;
         obj.InRootList = false;
-        // From the end: the object made or moved last is most often the one leaving again.
-        roots.RemoveAt(roots.LastIndexOf(obj));
+        roots.RemoveAt(ListEnds.IndexOf(roots, obj));
     }
 
     /// <summary>Every component of type T in this scene, depth first.</summary>

@@ -178,13 +178,9 @@ public sealed class Transform
         InvalidateWorld();
     }
 
-    /// <summary>
-    /// Searched from the end: a destroyed object takes its children last to first, so each is
-    /// found at once rather than after a walk past all its siblings.
-    /// </summary>
     void RemoveChild(Transform child)
     {
-        int at = children.LastIndexOf(child);
+        int at = ListEnds.IndexOf(children, child);
         if (at >= 0) children.RemoveAt(at);
     }
 
