@@ -10,11 +10,18 @@ namespace Plankway.Desktop;
 /// </summary>
 public static class DesktopContentWatch
 {
+    /// <summary>Reads content from the source tree's content/ when the game runs inside one; the copy beside the binaries otherwise.</summary>
+    public static void UseSourceContent()
+    {
+        if (SourceContent() is { } root && root != Assets.Root) Assets.SetRoot(root);
+    }
+
+    /// <summary>Watches the content folder in use (see <see cref="UseSourceContent"/>) on this host, in the window or headless.</summary>
     public static ContentReloader Start(GameHost host)
     {
-        var root = SourceContent() ?? Assets.Root;
-        if (root != Assets.Root) Assets.SetRoot(root);
-        var reloader = new ContentReloader(new ContentWatcher(root));
+        var root = Assets.Root;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var reloader = new ContentReloader(new ContentWatcher(root), () => wall.Elapsed.TotalSeconds);
         host.AddSystem(reloader);
         Log.Info("Content: watching " + root);
         return reloader;

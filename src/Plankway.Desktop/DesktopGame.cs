@@ -152,6 +152,7 @@ public sealed class DesktopGame
         LevelController.UseStaticBatching = false;
         host.Headless.FrameDelta = HeadlessFrameStep;
         DesktopServices.Install();
+        if (options.Watch) DesktopContentWatch.Start(host);
         var game = Start(options, plan, false);
         int frame = 0;
         var stall = new StallWatch(StallSeconds);

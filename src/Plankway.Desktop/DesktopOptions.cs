@@ -16,9 +16,9 @@ public sealed record DesktopOptions
         .Value("--level", "N", "open level N's scene alone (0-4 authored, else generated); R restarts, P goes on", Playing)
         .Value("--theme", "KEY", "the theme of that level scene, e.g. themes/desert", Playing)
         .Flag("--demo", "the search bot plays level after level (in the window: an attract mode to watch)", Playing)
-        .Flag("--headless", "run the whole game without a window on the virtual clock", Playing)
+        .Flag("--headless", "run the whole game (or the --level scene) without a window on the virtual clock", Playing)
         .Value("--replay", "FILE", "play a recorded level again (see replays/ in the data folder); with --headless print the outcome, exit 1 if it differs", Playing)
-        .Flag("--watch", "reload files under content/ within a second of a change (always on in --level scenes)", Playing)
+        .Flag("--watch", "reload files under content/ within a second of a change, also headless (always on in --level scenes)", Playing)
         .Value("--levels", "N", "with --demo: stop after N won levels (last line: demo: N levels won, E errors)", Playing)
         .Value("--frames", "N", "exit after N frames", Playing)
         .Value("--screenshot", "PATH", "write the last frame as a PNG", Playing)
@@ -135,6 +135,12 @@ public sealed record DesktopOptions
             throw new CommandLineException("--headless needs --demo, --replay, --frames or --timing (nothing else would end the run)");
         if (options.Replay != null && (options.Demo || options.Scene != DesktopScenes.Default))
             throw new CommandLineException("--replay plays its own level; it goes with neither --demo, --level nor --scene");
+        // A content change builds the level again with the character on its start: the recorded moves would no longer fit it.
+        if (options.Replay != null && options.Watch)
+            throw new CommandLineException("--watch does not go with --replay (a reload would start the level again under the recorded moves)");
+        // Preview scenes exist only to be looked at; headless, they were silently the whole game instead.
+        if (options.Headless && options.Scene is not (DesktopScenes.Default or DesktopScenes.Level))
+            throw new CommandLineException("--scene previews are drawn in the window; they do not go with --headless");
         if (options.Levels != null && !options.Demo) throw new CommandLineException("--levels needs --demo (only the bot wins levels by itself)");
         return options;
     }

@@ -47,7 +47,12 @@ public static class Program
         }
         Game.Replays.Replay? replay = null;
         if (options.Replay != null && (replay = DesktopReplay.Read(options.Replay)) == null) return ExitUsage;
-        if (options.Headless) return replay != null ? DesktopReplay.RunHeadless(replay) : DesktopGame.RunHeadless(options);
+        // Before the demo's planner or any scene reads content, so all of it comes from the folder being edited.
+        if (options.Watch || options.Scene == DesktopScenes.Level) DesktopContentWatch.UseSourceContent();
+        if (options.Headless)
+            return replay != null ? DesktopReplay.RunHeadless(replay)
+                : options.Scene == DesktopScenes.Level ? DesktopLevel.RunHeadless(options)
+                : DesktopGame.RunHeadless(options);
         if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -70,18 +75,21 @@ public static class Program
 
         using (backend)
         {
+            // Made sounds are kept in the player's data folder even when the run plays on scratch
+            // folders: they are no progress, and making the music again costs every start.
+            var audioCache = Path.Combine(AppPaths.DataFolder, "audio-cache");
             // A replayed win must not credit the player's save: the playback has folders of its own.
-            using var scratch = replay != null ? ScratchFolders.Enter("replay") : null;
+            using var scratch = replay != null ? ScratchFolders.Enter("replay")
+                : options.Scene == DesktopScenes.Level ? DesktopLevel.ScratchData() : null;
             var plan = DesktopGame.PlanFor(options, true);
             var host = new GameHost(backend);
             // After the host: its start clears the log, and the no-sound line belongs in it.
             SoundAssets.Register();
             SoundAssets.Background = true;
-            SoundAssets.Cache = new ClipCache(Path.Combine(AppPaths.DataFolder, "audio-cache"));
+            SoundAssets.Cache = new ClipCache(audioCache);
             Game.Services.DesktopServices.Install();
             Engine.Services.Platforms.Platform.Browser = new Engine.Services.Platforms.DesktopBrowser();
             backend.OpenAudio(options.Verbose);
-            // Before any scene reads content, so all of it comes from the folder being edited.
             if (options.Watch || options.Scene == DesktopScenes.Level) DesktopContentWatch.Start(host);
             DesktopGame? game = null;
             DesktopReplay? playback = null;

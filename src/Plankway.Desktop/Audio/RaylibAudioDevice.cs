@@ -70,10 +70,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     static double Now => Time.PreciseUnscaledTime;
 
-    public int Play(AudioClip clip, float gain, float pitch, bool loop)
+    public int Play(AudioClip clip, float gain, float pitch, bool loop, float startSeconds = 0f)
     {
         if (closed || clip.SampleCount == 0) return 0;
-        var voice = NewVoice(clip, gain, pitch, loop);
+        var voice = NewVoice(clip, gain, pitch, loop, startSeconds);
         if (loop) StartStream(voice, clip);
         else
         {
@@ -122,14 +122,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>Voices are reused, so steady play with many short sounds allocates nothing.</summary>
-    Voice NewVoice(AudioClip clip, float gain, float pitch, bool loop)
+    Voice NewVoice(AudioClip clip, float gain, float pitch, bool loop, float startSeconds)
     {
         int handle = nextHandle++;
-        if (!pool.TryPop(out var voice)) return new Voice { Clock = new VirtualVoice(handle, clip, gain, pitch, loop, Now) };
-        voice.Clock.Restart(handle, clip, gain, pitch, loop, Now);
+        if (!pool.TryPop(out var voice)) voice = new Voice { Clock = new VirtualVoice(handle, clip, gain, pitch, loop, Now, startSeconds) };
+        else voice.Clock.Restart(handle, clip, gain, pitch, loop, Now, startSeconds);
         voice.IsStream = false;
         voice.Paused = false;
-        voice.ReadPosition = 0;
+        // The stream is fed from here: the clock's start, as a sample inside the clip.
+        voice.ReadPosition = loop ? Math.Clamp((int)(voice.Clock.Position(Now) * clip.SampleRate), 0, clip.SampleCount - 1) : 0;
         return voice;
     }
 

@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     readonly List<OneShot> oneShots = new();
     IAudioDevice? device;
     int voice;
+    bool voiceLoops;
     float sentGain = -1f;
     bool paused;
     float fadeFrom, fadeTo, fadeDuration, fadeElapsed;
@@ -119,8 +120,10 @@ public sealed class AudioSource : Component
         if (clip == null) return;
         if (!CanSound("Play")) return;
         StopMainVoice();
+        clip = AudioSystem.Newest(clip);
         device = AudioSystem.Device;
-        voice = device.Play(clip, EffectiveGain, pitch, Loop);
+        voiceLoops = Loop;
+        voice = device.Play(clip, EffectiveGain, pitch, voiceLoops);
         sentGain = EffectiveGain;
         paused = false;
     }
@@ -129,6 +132,7 @@ public sealed class AudioSource : Component
     {
         if (shot == null) return;
         if (!CanSound("PlayOneShot")) return;
+        shot = AudioSystem.Newest(shot);
         if (device == null || (voice == 0 && oneShots.Count == 0)) device = AudioSystem.Device;
         float gain = EffectiveGain * volumeScale;
         int handle = device.Play(shot, gain, pitch, false);
@@ -195,6 +199,32 @@ public sealed class AudioSource : Component
         }
         ReleaseEnded();
         PushGains();
+    }
+
+    /// <summary>
+    /// The source's clip was made again. A loop (music, the travel swish) goes on in the new one
+    /// from the same place, paused if it was; a sound that plays once and has started plays out.
+    /// </summary>
+    internal void TakeNewerClip(AudioClip old, AudioClip newer)
+    {
+        if (!ReferenceEquals(clip, old)) return;
+        clip = newer;
+        if (voice == 0 || device == null || !voiceLoops || !device.IsVoiceActive(voice)) return;
+        float at = PlaceIn(newer, device.GetPosition(voice));
+        bool wasPaused = paused;
+        device.Stop(voice);
+        voice = device.Play(newer, EffectiveGain, pitch, true, at);
+        sentGain = EffectiveGain;
+        if (wasPaused && voice != 0) device.SetPaused(voice, true);
+        paused = wasPaused && voice != 0;
+    }
+
+    /// <summary>Where <paramref name="seconds"/> into the old clip falls in a new one that may be shorter: within its loop.</summary>
+    static float PlaceIn(AudioClip clip, float seconds)
+    {
+        float end = clip.LoopEndSeconds, start = clip.LoopStartSeconds;
+        if (seconds < end) return seconds;
+        return end > start ? start + (seconds - start) % (end - start) : 0f;
     }
 
     void PushGains()

@@ -12,6 +12,8 @@ public sealed class AudioSystem : IFrameSystem
 
     readonly GameHost? host;
     readonly List<AudioSource> sources = new();
+    /// <summary>Clips made again while the game runs, each to its newest version.</summary>
+    readonly Dictionary<AudioClip, AudioClip> replacements = new(ReferenceEqualityComparer.Instance);
 
     static AudioSystem() => GameHost.OnReset += () => current = null;
 
@@ -64,6 +66,28 @@ public sealed class AudioSystem : IFrameSystem
             if (!source.IsDestroyed) source.UnPause();
         heldInBackground.Clear();
     }
+
+    /// <summary>
+    /// A clip was made again (its description was edited while the game runs): every source
+    /// that holds <paramref name="old"/> takes <paramref name="newer"/> at once, a looping one
+    /// going on from where it was; a clip still handed out in its old version (a sound kept in a
+    /// field, a disabled source) is played in the newest one. What plays once and has started
+    /// plays out.
+    /// </summary>
+    public static void ReplaceClip(AudioClip old, AudioClip newer)
+    {
+        if (ReferenceEquals(old, newer)) return;
+        var system = Instance;
+        foreach (var (earlier, latest) in system.replacements.ToList())
+            if (ReferenceEquals(latest, old)) system.replacements[earlier] = newer;
+        system.replacements[old] = newer;
+        system.replacements.Remove(newer);
+        foreach (var source in system.sources) source.TakeNewerClip(old, newer);
+    }
+
+    /// <summary>The newest version of <paramref name="clip"/>: the clip itself unless it was made again.</summary>
+    internal static AudioClip Newest(AudioClip clip) =>
+        current is { replacements.Count: > 0 } system && system.replacements.TryGetValue(clip, out var newer) ? newer : clip;
 
     internal static void Register(AudioSource source)
     {

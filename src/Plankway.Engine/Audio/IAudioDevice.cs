@@ -11,8 +11,12 @@ public interface IAudioDevice
     string Name { get; }
     bool IsNull { get; }
 
-    /// <summary>Starts <paramref name="clip"/> from its first sample; returns the voice's handle, or 0 when nothing could start.</summary>
-    int Play(AudioClip clip, float gain, float pitch, bool loop);
+    /// <summary>
+    /// Starts <paramref name="clip"/>; returns the voice's handle, or 0 when nothing could start.
+    /// A looping voice begins <paramref name="startSeconds"/> into the clip (music that goes on
+    /// in a clip made again); a voice that plays once always starts from its first sample.
+    /// </summary>
+    int Play(AudioClip clip, float gain, float pitch, bool loop, float startSeconds = 0f);
     void SetGain(int voice, float gain);
     void SetPitch(int voice, float pitch);
     void SetPaused(int voice, bool paused);

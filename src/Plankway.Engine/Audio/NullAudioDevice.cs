@@ -19,15 +19,15 @@ public class NullAudioDevice : IAudioDevice
 
     static double Now => Time.PreciseUnscaledTime;
 
-    public int Play(AudioClip clip, float gain, float pitch, bool loop)
+    public int Play(AudioClip clip, float gain, float pitch, bool loop, float startSeconds = 0f)
     {
         VirtualVoice voice;
         if (pool.Count > 0)
         {
             voice = pool.Pop();
-            voice.Restart(nextHandle++, clip, gain, pitch, loop, Now);
+            voice.Restart(nextHandle++, clip, gain, pitch, loop, Now, startSeconds);
         }
-        else voice = new VirtualVoice(nextHandle++, clip, gain, pitch, loop, Now);
+        else voice = new VirtualVoice(nextHandle++, clip, gain, pitch, loop, Now, startSeconds);
         voice.NoteGain();
         voices.Add(voice.Handle, voice);
         OnVoiceStarted(voice);

@@ -10,14 +10,17 @@ public sealed class VirtualVoice
     double position;
     double clock;
 
-    public VirtualVoice(int handle, AudioClip clip, float gain, float pitch, bool loop, double now)
+    public VirtualVoice(int handle, AudioClip clip, float gain, float pitch, bool loop, double now, float startSeconds = 0f)
     {
         Clip = clip;
-        Restart(handle, clip, gain, pitch, loop, now);
+        Restart(handle, clip, gain, pitch, loop, now, startSeconds);
     }
 
-    /// <summary>Makes a finished voice new again, so devices can keep a pool instead of allocating per sound.</summary>
-    public void Restart(int handle, AudioClip clip, float gain, float pitch, bool loop, double now)
+    /// <summary>
+    /// Makes a finished voice new again, so devices can keep a pool instead of allocating per
+    /// sound. A looping voice may begin inside its clip; one that plays once begins at its start.
+    /// </summary>
+    public void Restart(int handle, AudioClip clip, float gain, float pitch, bool loop, double now, float startSeconds = 0f)
     {
         Handle = handle;
         Clip = clip;
@@ -26,7 +29,7 @@ public sealed class VirtualVoice
         Loop = loop;
         StartTime = now;
         clock = now;
-        position = 0;
+        position = loop ? Math.Clamp(startSeconds, 0f, Clip.Length) : 0;
         Paused = false;
         Stopped = false;
         PeakGain = 0;

@@ -10,6 +10,9 @@ namespace Plankway.Engine.Files;
 /// folders (which also keeps the XDG folders out of reach); disposing puts them back and deletes
 /// the folders, and so does Ctrl+C or a termination signal. The folder's name carries the
 /// process id, so a later start can tell the leftovers of a killed run from a live one's.
+/// A data-only pair (<see cref="EnterDataOnly"/>) leaves the config folder the player's: a
+/// level tried on its own reads the player's settings and may keep them, only its progress is
+/// thrown away.
 /// </summary>
 public sealed class ScratchFolders : IDisposable
 {
@@ -20,29 +23,38 @@ public sealed class ScratchFolders : IDisposable
 
     readonly string? previousData;
     readonly string? previousConfig;
+    readonly bool ownsConfig;
     bool disposed;
 
-    ScratchFolders(string root)
+    ScratchFolders(string root, bool ownsConfig)
     {
         Root = root;
+        this.ownsConfig = ownsConfig;
         previousData = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
         previousConfig = Environment.GetEnvironmentVariable(AppPaths.ConfigDirVariable);
         Directory.CreateDirectory(Data);
-        Directory.CreateDirectory(Config);
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Data);
+        if (!ownsConfig) return;
+        Directory.CreateDirectory(Config);
         Environment.SetEnvironmentVariable(AppPaths.ConfigDirVariable, Config);
     }
 
     public string Root { get; }
     public string Data => Path.Combine(Root, "data");
+    /// <summary>The scratch config folder; for a data-only pair it is never made and nothing points at it.</summary>
     public string Config => Path.Combine(Root, "config");
 
     /// <summary>Makes the folders and points the game at them; what a killed run left is removed first.</summary>
-    public static ScratchFolders Enter(string purpose)
+    public static ScratchFolders Enter(string purpose) => Open(purpose, ownsConfig: true);
+
+    /// <summary>A scratch data folder only; the config folder stays where the environment points.</summary>
+    public static ScratchFolders EnterDataOnly(string purpose) => Open(purpose, ownsConfig: false);
+
+    static ScratchFolders Open(string purpose, bool ownsConfig)
     {
         RemoveLeftovers();
         var name = string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Environment.ProcessId}-{purpose}-{Guid.NewGuid():N}");
-        var scratch = new ScratchFolders(Path.Combine(Path.GetTempPath(), name));
+        var scratch = new ScratchFolders(Path.Combine(Path.GetTempPath(), name), ownsConfig);
         lock (active)
         {
             active.Add(scratch);
@@ -60,7 +72,7 @@ public sealed class ScratchFolders : IDisposable
             active.Remove(this);
         }
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, previousData);
-        Environment.SetEnvironmentVariable(AppPaths.ConfigDirVariable, previousConfig);
+        if (ownsConfig) Environment.SetEnvironmentVariable(AppPaths.ConfigDirVariable, previousConfig);
         TryDelete(Root);
     }
 

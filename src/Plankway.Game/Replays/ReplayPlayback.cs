@@ -24,6 +24,8 @@ public sealed class ReplayPlayback : Component
     /// <summary>"differs at step N: …" for the first difference found, without the prefix.</summary>
     public string? difference;
     public ReplayOutcome? played;
+    /// <summary>The "Replay" badge, up for as long as the playback ignores the player.</summary>
+    public SceneObject? badge;
 
     LevelController? playing;
     long firstStep;
@@ -42,6 +44,7 @@ public sealed class ReplayPlayback : Component
     protected override void OnDestroy()
     {
         if (Current == this) Current = null;
+        SceneObject.Destroy(badge);
     }
 
     protected override void Update()
@@ -55,9 +58,17 @@ public sealed class ReplayPlayback : Component
             if (playing != null) { Finish(ReplayOutcome.Observe(playing, Step) ?? new ReplayOutcome(ReplayOutcomeKind.Quit, Step)); return; }
             playing = level;
             firstStep = Time.PhysicsStepCount;
+            IgnoreButtons(level);
         }
         Feed(level);
         Settle(level);
+    }
+
+    /// <summary>The in-play buttons (restart) are the player's, whose input the playback ignores.</summary>
+    static void IgnoreButtons(LevelController level)
+    {
+        if (level.infoCanvas == null) return;
+        foreach (var button in level.infoCanvas.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true)) button.Interactable = false;
     }
 
     /// <summary>Inputs whose step has come, in order; a bot's move waits for the idle character it was given to.</summary>

@@ -13,12 +13,14 @@ public static class ReplayRun
     /// <summary>Game seconds a replay may take beyond its recorded end before it counts as stuck.</summary>
     const float Margin = 60f;
 
-    public static ReplayPlayback Open(Replay replay)
+    /// <summary>The level and its playback, with the "Replay" badge for a player who watches (none for a run that only counts).</summary>
+    public static ReplayPlayback Open(Replay replay, bool badge = true)
     {
         // Created before the level scene, so its frame update comes before the character's and
         // an input fed on a step is read in the same frame, as the recorded one was.
         var playback = new SceneObject("Replay Playback").AddComponent<ReplayPlayback>();
         playback.replay = replay;
+        if (badge) playback.badge = ReplayBadgeLayout.Build().SceneObject;
         SaveState.Current.selectedSkin = replay.Skin;
         LevelScene.OpenAlone(SetupFor(replay));
         return playback;
@@ -62,7 +64,7 @@ public static class ReplayRun
     /// <summary>Plays the replay to its end on a headless host; the playback holds the outcome and the first difference.</summary>
     public static ReplayPlayback PlayHeadless(GameHost host, Replay replay)
     {
-        var playback = Open(replay);
+        var playback = Open(replay, badge: false);
         long steps = replay.Outcome.Step + (long)(Margin / Time.FixedDeltaTime);
         if (replay.Inputs.Count > 0) steps = Math.Max(steps, replay.Inputs[^1].Step + (long)(Margin / Time.FixedDeltaTime));
         // The level's build takes frames of its own before its first step counts.

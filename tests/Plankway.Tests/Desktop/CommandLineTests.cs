@@ -26,6 +26,8 @@ public class CommandLineTests
     [InlineData("--levels 5", "--levels needs --demo (only the bot wins levels by itself)")]
     [InlineData("--replay a.replay --level 3", "--replay plays its own level; it goes with neither --demo, --level nor --scene")]
     [InlineData("--replay", "--replay needs the path of a replay file")]
+    [InlineData("--replay a.replay --watch --headless", "--watch does not go with --replay (a reload would start the level again under the recorded moves)")]
+    [InlineData("--scene shops --headless --frames 5", "--scene previews are drawn in the window; they do not go with --headless")]
     public void A_wrong_command_line_is_refused_with_a_message_naming_the_option(string commandLine, string message)
     {
         Assert.False(DesktopOptions.TryParse(commandLine.Split(' '), out var options, out var error));

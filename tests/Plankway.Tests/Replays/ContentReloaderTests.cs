@@ -24,12 +24,13 @@ public sealed class ContentReloaderTests : IDisposable
     readonly GameHost host;
     readonly ContentWatcher watcher;
     readonly ContentReloader reloader;
+    readonly RecordingAudioDevice audio = new();
 
     public ContentReloaderTests()
     {
-        content = Path.Combine(folders.Root, "content");
-        CopyFolder(ContentFolder.Find()!, content);
+        content = ContentCopy.Into(Path.Combine(folders.Root, "content"));
         host = GameHost.CreateHeadless();
+        host.Headless.Audio = audio;
         Log.WriteToConsole = false;
         Assets.SetRoot(content);
         watcher = new ContentWatcher(content, listen: false);
@@ -121,6 +122,44 @@ public sealed class ContentReloaderTests : IDisposable
     }
 
     [Fact]
+    public void An_edited_sound_is_heard_at_once_from_the_character_that_kept_the_old_one()
+    {
+        // Down from the start runs into the border: the refused move's sound. The character
+        // keeps its clips once loaded, so the first refusal puts the old one in its hands.
+        var character = PlayerController.Instance!;
+        character.TakeCommand(Vector2Int.Down, Game.Replays.ReplaySource.Key);
+        host.RunFor(0.5f);
+        var old = audio.PlayedClip("sounds/blocked").Last().Clip;
+
+        Edit("sounds/blocked.sound", "peak -3", "peak -4");
+        host.RunFor(1f);
+        character.TakeCommand(Vector2Int.Down, Game.Replays.ReplaySource.Key);
+        host.RunFor(0.5f);
+
+        var heard = audio.PlayedClip("sounds/blocked").Last().Clip;
+        Assert.NotSame(old, heard);
+        Assert.Same(Plankway.Engine.Audio.Synthesis.SoundAssets.Kept("sounds/blocked"), heard);
+    }
+
+    [Fact]
+    public void A_change_waits_while_the_level_builds_but_not_for_a_build_that_never_ends()
+    {
+        // A level that is building reads its files over many frames; one stuck for good must
+        // not keep the designer's mend out.
+        var before = Level;
+        before.levelReady = false;
+        Edit(FirstSlide, "#...#.#", "#..,#.#");
+        host.RunFor(1f);
+        Assert.Equal(0, reloader.Rebuilds);
+        Assert.Same(before, Level);
+
+        host.RunFor((float)ContentReloader.StuckBuildSeconds);
+        Assert.Equal(1, reloader.Rebuilds);
+        Assert.True(host.RunUntil(() => LevelController.Instance is { levelReady: true } l && l != before, 10f));
+        Assert.Equal(Block.Type.GroundBlock, Level.Board.fields[0].kinds[EditedCell]);
+    }
+
+    [Fact]
     public void A_burst_of_writes_is_taken_once_it_has_been_quiet()
     {
         var path = Path.Combine(content, FirstSlide);
@@ -155,13 +194,5 @@ public sealed class ContentReloaderTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) reloader.FrameUpdate();
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 }

@@ -95,6 +95,12 @@ public static class SoundAssets
         }
     }
 
+    /// <summary>The clip last made for <paramref name="key"/>, whatever its text; null before the first.</summary>
+    public static AudioClip? Kept(string key)
+    {
+        lock (gate) return made.TryGetValue(key, out var known) ? known.Clip : null;
+    }
+
     static AudioClip Keep(string key, string text, AudioClip clip, bool silent)
     {
         lock (gate)
