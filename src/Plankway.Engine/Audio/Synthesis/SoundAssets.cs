@@ -49,6 +49,8 @@ public static class SoundAssets
     /// (the headless demo): the game's own loads then find each clip made, as they would in
     /// the next host of a test run. Loads stay as they are, made at once on the main thread if
     /// the workers are not done, so no frame depends on them; <see cref="Background"/> stays off.
+    /// A description that cannot be made is left to the game's own load, which says so in the
+    /// log on the main thread, where the log's listeners expect it.
     /// </summary>
     public static Task Prepare()
     {
@@ -60,7 +62,11 @@ public static class SoundAssets
                 if (Assets.TryLoadText(key, out var text, out _) && File.Exists(Path.Combine(Assets.Root, key + extension)))
                     jobs.Add((key, text, extension));
         }
-        return Task.Run(() => Parallel.ForEach(jobs, job => Make(job.Key, job.Text, job.Extension)));
+        return Task.Run(() => Parallel.ForEach(jobs, job =>
+        {
+            try { Keep(job.Key, job.Text, SoundLibrary.Synthesize(job.Text, job.Key + job.Extension, job.Key), silent: false); }
+            catch (SoundFormatException) { }
+        }));
     }
 
     public static void Register()
