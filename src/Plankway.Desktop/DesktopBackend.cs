@@ -48,7 +48,8 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         if (GraphicsAdapter.IsSoftware(GraphicsAdapter.RendererName())) sceneRenderer.FlushEveryTriangles = SoftwareFlushTriangles;
         uiRenderer = new UiRenderer(textures, targets, fonts, measurer);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(StartupWarmup.Finish());
+        StartupTrace.Mark("sounds, painted textures and icon made");
         ApplyTargetFrameRate();
     }
 
@@ -158,9 +159,10 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
         // Letters are drawn at the scaled size from an atlas at least that big: a large window gets a larger one.
         fonts.Fit(Plankway.Engine.UI.CanvasScale.Fit(new System.Numerics.Vector2(width, height), Plankway.Engine.UI.Canvas.DefaultReferenceResolution).Scale);
         // Under an opaque interface the 3D pass would only be painted over.
-        if (SceneCovered) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool covered = Cover is { ActiveInHierarchy: true };
+        if (covered) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else sceneRenderer.Draw(walker, width, height);
-        uiRenderer.Draw(width, height);
+        uiRenderer.Draw(width, height, covered ? Cover : null);
         if (CapturePath != null) Capture(CapturePath);
         long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -194,8 +196,11 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     /// </summary>
     public bool Loading { get; set; }
 
-    /// <summary>An opaque screen (the loading screen) covers the whole window: the 3D scene is not drawn.</summary>
-    public bool SceneCovered { get; set; }
+    /// <summary>
+    /// An opaque screen that covers the whole window (the loading screen): while it is up the 3D
+    /// scene is not drawn, nor the interface beneath it, which it would only paint over.
+    /// </summary>
+    public SceneObject? Cover { get; set; }
 
     void ApplyTargetFrameRate()
     {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Plankway.Engine;
-using Plankway.Engine.Audio.Synthesis;
 using Plankway.Game;
 using Plankway.Game.Authoring;
 
@@ -112,13 +111,21 @@ public sealed class DesktopGame
     /// <summary>The game is loading and nothing waits for the player (the first start's consent question does).</summary>
     public bool LoadingUnattended => Loading && manager.consentScreen is not { IsOpen: true };
 
-    /// <summary>The loading screen is up; it is opaque and covers the whole window.</summary>
-    public bool LoadingScreenUp => manager.loadingScreen is { ActiveInHierarchy: true };
+    /// <summary>The loading screen, opaque and covering the whole window while it is up.</summary>
+    public SceneObject? LoadingScreen => manager.loadingScreen;
+
+    bool playableReached;
 
     /// <summary>After each frame: the timing run notes the first playable frame, then changes the level once and times it.</summary>
     public void AfterFrame()
     {
         if (Loading) StartupTrace.Mark("a frame of loading");
+        else if (!playableReached)
+        {
+            // The start's last step: a window test waits for it before it closes the window.
+            playableReached = true;
+            StartupTrace.Mark("the first playable frame");
+        }
         if (!options.Timing) return;
         bool ready = !Loading;
         switch (timingStage)
@@ -145,7 +152,7 @@ public sealed class DesktopGame
     public static int RunHeadless(DesktopOptions options)
     {
         // The demo plays every sound sooner or later: workers make them while the game starts.
-        if (options.Demo) SoundAssets.Prepare();
+        if (options.Demo) StartupWarmup.Sounds(Assets.FindDefaultRoot());
         var plan = PlanFor(options, false, alongside: true);
         var host = GameHost.CreateHeadless();
         // Nothing is drawn: merging the board into batches would only cost time.

@@ -40,7 +40,8 @@ public static class Program
         }
         // A normal start shows only what went wrong; the overlay and the crash log keep every line.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-        if (ContentCheck.Problem(Assets.FindDefaultRoot()) is { } damaged)
+        var contentRoot = Assets.FindDefaultRoot();
+        if (ContentCheck.Problem(contentRoot) is { } damaged)
         {
             Console.Error.WriteLine(damaged);
             return ContentCheck.ExitDamaged;
@@ -59,6 +60,8 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        // Sounds, painted textures and the icon are made on workers while the window opens.
+        StartupWarmup.Begin(contentRoot);
         DesktopBackend? backend;
         try { backend = DesktopBackend.TryOpen(options.Width, options.Height, options.Antialiasing,
                   restorePlacement: !options.SizeGiven, rememberPlacement: !options.SizeGiven && options.Frames == null); }
@@ -103,6 +106,7 @@ public static class Program
                 // Esc opens the pause menu there; its "Quit to desktop" asks the host to quit.
                 backend.QuitOnEscape = false;
                 game = DesktopGame.Start(options, plan, true);
+                StartupTrace.Mark("start scene built");
             }
             else if (options.Scene != DesktopScenes.Level)
             {
@@ -145,7 +149,7 @@ public static class Program
                 captured = true;
             }
             backend.Loading = game?.LoadingUnattended == true;
-            backend.SceneCovered = game?.LoadingScreenUp == true;
+            backend.Cover = game?.LoadingScreen;
             host.Step();
             game?.AfterFrame();
             frame++;

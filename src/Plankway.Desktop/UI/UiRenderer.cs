@@ -45,11 +45,18 @@ public sealed unsafe class UiRenderer : IDisposable
         this.measurer = measurer;
     }
 
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws the interface. With a <paramref name="cover"/> (an opaque element over the whole
+    /// window) only it and what comes after it are drawn: the rest would be painted over, and
+    /// under a software rasterizer it costs half of a loading frame.
+    /// </summary>
+    public void Draw(int width, int height, SceneObject? cover = null)
     {
         frame++;
         var canvases = Canvas.InDrawOrder();
         screenHeight = height;
+        // A cover on no canvas that is drawn would never be reached, and nothing drawn at all.
+        this.cover = cover != null && OnDrawnCanvas(cover, canvases) ? cover : null;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -59,11 +66,28 @@ public sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    static bool OnDrawnCanvas(SceneObject obj, IReadOnlyList<Canvas> canvases)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var canvas = t.SceneObject.GetComponent<Canvas>();
+            if (canvas == null) continue;
+            for (int i = 0; i < canvases.Count; i++)
+                if (ReferenceEquals(canvases[i], canvas)) return true;
+            return false;
+        }
+        return false;
+    }
+
+    // Until the cover is reached, the walk only looks for it.
+    SceneObject? cover;
+
     void DrawTree(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (ReferenceEquals(obj, cover)) cover = null;
         var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Count && cover == null; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
             switch (graphic)
@@ -160,17 +184,19 @@ public sealed unsafe class UiRenderer : IDisposable
         if (color.A <= 0f) return;
         var screen = ToScreen(raw.RectTransform.GetDrawRect());
         if (OutsideClip(screen, 0f)) return;
+        float radius = MathF.Min(raw.CornerRadius * scaling.Scale, MathF.Min(screen.Width, screen.Height) * 0.5f);
         if (raw.RenderTexture != null)
         {
             if (!targets.TryGet(raw.RenderTexture, frame, out var target)) return;
             // Render textures come out upside down: read them with a negative height.
-            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0f, ToRaylib(color));
+            if (radius >= 0.5f) DrawRoundedTexture(target.Texture.Id, screen, radius, Vector2.One, true, ToRaylib(color));
+            else Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
             return;
         }
         if (raw.Texture == null) return;
         var gpu = textures.Get(raw.Texture, frame);
-        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
+        if (radius >= 0.5f) DrawRoundedTexture(gpu.Id, screen, radius, Vector2.One, false, ToRaylib(color));
+        else Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), screen, Vector2.Zero, 0f, ToRaylib(color));
     }
 
     /// <summary>

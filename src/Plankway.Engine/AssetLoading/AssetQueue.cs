@@ -6,6 +6,9 @@ namespace Plankway.Engine.AssetLoading;
 /// and unloads, and a system needs no object in any scene. It joins the host when the first
 /// request of a run is made. A request made during frame N completes in frame N + 1 or later,
 /// in the order requests were made, with the scene of the requester as the creation scene.
+/// A request made by a completion (a level that names its fields, a skin found and then read)
+/// completes in the same pass, after the ones already due: a chain of dependent loads costs
+/// one frame, not one frame a link, as an engine's loads of what it holds already would.
 /// </summary>
 internal sealed class AssetQueue : IFrameSystem
 {
@@ -14,6 +17,7 @@ internal sealed class AssetQueue : IFrameSystem
     readonly List<Request> requests = new();
     readonly List<Request> due = new();
     GameHost? host;
+    bool completing;
 
     public int PendingCount => requests.Count;
 
@@ -27,15 +31,31 @@ internal sealed class AssetQueue : IFrameSystem
             host = current;
             current.AddSystem(this);
         }
-        requests.Add(new Request(Time.FrameCount, SceneManager.ContextScene, complete));
+        // Made by a completion of this pass: due in this pass, like what it follows on from.
+        int frame = completing ? Time.FrameCount - 1 : Time.FrameCount;
+        requests.Add(new Request(frame, SceneManager.ContextScene, complete));
         return true;
     }
 
     public void FrameUpdate()
     {
-        if (requests.Count == 0) return;
-        int frame = Time.FrameCount;
+        completing = true;
+        try
+        {
+            for (int round = 0; round <= Assets.MaxChainedRounds && TakeDue(); round++) CompleteDue();
+        }
+        finally
+        {
+            completing = false;
+            due.Clear();
+        }
+    }
+
+    bool TakeDue()
+    {
         due.Clear();
+        if (requests.Count == 0) return false;
+        int frame = Time.FrameCount;
         int kept = 0;
         for (int i = 0; i < requests.Count; i++)
         {
@@ -43,6 +63,11 @@ internal sealed class AssetQueue : IFrameSystem
             else requests[kept++] = requests[i];
         }
         requests.RemoveRange(kept, requests.Count - kept);
+        return due.Count > 0;
+    }
+
+    void CompleteDue()
+    {
         foreach (var request in due)
         {
             var scene = request.Scene is { IsLoaded: true } s ? s : null;
@@ -52,7 +77,6 @@ internal sealed class AssetQueue : IFrameSystem
             catch (Exception e) { Log.Error($"An asset request failed: {e.GetType().Name}: {e.Message}"); }
             finally { SceneManager.ContextScene = previous; }
         }
-        due.Clear();
     }
 
     /// <summary>A new host starts with nothing in flight; the old host's requests are dropped.</summary>
@@ -61,5 +85,6 @@ internal sealed class AssetQueue : IFrameSystem
         requests.Clear();
         due.Clear();
         host = null;
+        completing = false;
     }
 }

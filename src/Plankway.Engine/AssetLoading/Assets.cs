@@ -5,7 +5,8 @@ namespace Plankway.Engine.AssetLoading;
 /// folder without its extension (<c>fields/random/start_01</c>); a label is a folder
 /// (<c>fields/random</c>), whose keys come in file-name order. Typed assets come from parsers
 /// registered per file extension or per label; object templates are registered by name.
-/// Asynchronous requests complete on a later frame on the main thread (see AssetQueue); the
+/// Asynchronous requests complete on a later frame on the main thread, and a request made by
+/// a completion in the same pass as it (see AssetQueue); the
 /// file is read and parsed then, on the main thread, so completion order and frame never
 /// depend on the disk. Parsed assets are shared for the rest of the run, as an engine's
 /// loaded assets are. Every host start drops requests in flight, the parsed assets and every
@@ -22,6 +23,12 @@ public static class Assets
     {
         "blocks", "fields/random", "fields/bonus", "levels", "themes", "skins", "sounds", "music",
     };
+
+    /// <summary>
+    /// Rounds of requests made by completions that one frame completes; a completion that asks
+    /// again for ever (a retry on failure) goes on in the next frame instead of holding this one.
+    /// </summary>
+    public const int MaxChainedRounds = 32;
 
     static readonly AssetQueue queue = new();
     static readonly Dictionary<(string Selector, Type Type), Func<string, string, object>> extensionLoaders = new();

@@ -71,7 +71,7 @@ public static class SceneManager
         return op;
     }
 
-    /// <summary>Destroys every object of the scene at the end of this frame; done on the next.</summary>
+    /// <summary>Destroys every object of the scene at the end of this frame (asked for between frames: as the next begins); done on the next.</summary>
     public static SceneOperation UnloadSceneAsync(Scene scene)
     {
         var op = new SceneOperation(scene.Name) { Scene = scene };
@@ -96,8 +96,18 @@ public static class SceneManager
         foreach (var (op, unload) in batch)
         {
             if (unload == null) op.Scene = LoadScene(op.Name);
+            else FinishDestroying(unload);
             op.Complete();
         }
+    }
+
+    /// <summary>
+    /// An unload asked for between frames has had no frame end yet to destroy its objects: they
+    /// go now, so that a completed unload always leaves nothing of the scene behind.
+    /// </summary>
+    static void FinishDestroying(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
     }
 
     internal static void Reset()

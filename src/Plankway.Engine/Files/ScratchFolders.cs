@@ -32,6 +32,10 @@ public sealed class ScratchFolders : IDisposable
         this.ownsConfig = ownsConfig;
         previousData = Environment.GetEnvironmentVariable(AppPaths.DataDirVariable);
         previousConfig = Environment.GetEnvironmentVariable(AppPaths.ConfigDirVariable);
+    }
+
+    void Create()
+    {
         Directory.CreateDirectory(Data);
         Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, Data);
         if (!ownsConfig) return;
@@ -55,11 +59,15 @@ public sealed class ScratchFolders : IDisposable
         RemoveLeftovers();
         var name = string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Environment.ProcessId}-{purpose}-{Guid.NewGuid():N}");
         var scratch = new ScratchFolders(Path.Combine(Path.GetTempPath(), name), ownsConfig);
+        // Listening, and known as active, before the folders exist: a Ctrl+C that comes the
+        // moment they appear (the first signal registration is slow on a busy machine) still
+        // removes them.
         lock (active)
         {
             active.Add(scratch);
             if (signals.Count == 0) ListenForInterrupts();
         }
+        scratch.Create();
         return scratch;
     }
 

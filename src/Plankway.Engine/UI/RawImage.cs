@@ -8,12 +8,18 @@ public sealed class RawImage : Graphic
 {
     public Texture? Texture { get; set; }
     public RenderTexture? RenderTexture { get; set; }
+    /// <summary>
+    /// Corner radius in canvas units, as <see cref="Image.CornerRadius"/>: a picture set inside a
+    /// rounded frame needs rounded corners too, or its square ones show past the frame's.
+    /// </summary>
+    public float CornerRadius { get; set; }
 
-    public static RawImage Create(string name, Transform parent, RenderTexture? renderTexture = null)
+    public static RawImage Create(string name, Transform parent, RenderTexture? renderTexture = null, float cornerRadius = 0f)
     {
         var rect = RectTransform.Create(name, parent);
         var image = rect.SceneObject.AddComponent<RawImage>();
         image.RenderTexture = renderTexture;
+        image.CornerRadius = cornerRadius;
         return image;
     }
 }

@@ -30,22 +30,28 @@ public sealed class ScrollView : Component
 
     RectTransform View => SceneObject.GetComponent<RectTransform>()!;
 
-    /// <summary>How far the content can move: its height less the view's, never below 0.</summary>
+    /// <summary>
+    /// How far the content can move: far enough that its lowest child stands as far above the
+    /// view's bottom as the content's top rests below the view's top (without that room the last
+    /// row ended clipped by the same amount), never below 0. Measured on the layout, so a row
+    /// still popping in, smaller than it will be, does not cut the list short.
+    /// </summary>
     public float MaxOffset
     {
         get
         {
             if (content == null) return 0f;
-            var view = View.GetDrawRect();
-            float contentTop = content.GetDrawRect().Max.Y;
+            var view = View.GetCanvasRect();
+            float contentTop = content.GetCanvasRect().Max.Y;
+            float gap = MathF.Max(0f, view.Max.Y - (contentTop - Offset));
             float lowest = contentTop;
             var children = content.Transform.Children;
             for (int i = 0; i < children.Count; i++)
             {
                 if (!children[i].SceneObject.ActiveSelf) continue;
-                if (children[i].SceneObject.GetComponent<RectTransform>() is { } child) lowest = MathF.Min(lowest, child.GetDrawRect().Y);
+                if (children[i].SceneObject.GetComponent<RectTransform>() is { } child) lowest = MathF.Min(lowest, child.GetCanvasRect().Y);
             }
-            return MathF.Max(0f, contentTop - lowest - view.Height);
+            return MathF.Max(0f, contentTop - lowest + 2f * gap - view.Height);
         }
     }
 

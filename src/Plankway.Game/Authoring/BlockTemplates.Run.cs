@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankway.Engine;
 using Plankway.Game.Content;
+using Plankway.Game.UiEffects;
 
 namespace Plankway.Game.Authoring;
 
@@ -63,15 +64,19 @@ public static partial class BlockTemplates
         return obj;
     });
 
-    /// <summary>Bold white figures with a dark outline, turned to the camera.</summary>
+    /// <summary>
+    /// Bold white figures with a dark outline, turned to the camera: the holder faces the
+    /// camera and carries the flat text turned about, since a flat label is read from its -z
+    /// side while the billboard points +z at the camera.
+    /// </summary>
     static WorldText Label(SceneObject holder, float size)
     {
-        var label = holder.AddComponent<WorldText>();
-        label.Size = size;
-        label.Color = Color.White;
+        holder.AddComponent<Billboard>();
+        var label = WorldText.Create("Text", "", size, Color.White, holder.Transform);
         label.OutlineColor = BlockMaterials.LabelShadow.Color;
         label.OutlineWidth = 0.08f;
-        label.Billboard = true;
+        label.Billboard = false;
+        label.Transform.LocalRotation = Parts.Yaw(180f);
         return label;
     }
 

@@ -30,7 +30,7 @@ public static class ConsentScreenLayout
         UiStyle.Backdrop(panel.Transform, Palette.Ink.WithAlpha(0.72f));
 
         var card = UiStyle.CardWithShadow(panel.Transform, new Vector2(0f, -20f), new Vector2(940f, 1240f));
-        screen.card = card.Transform;
+        UiStyle.PopIn(card.Transform);
         var face = card.Transform.GetChild(1);
 
         Lock(face);

@@ -30,7 +30,7 @@ public static class ControlsPageLayout
         var (panel, card, face) = SettingsScreenLayout.TitledPanel(parent, "Controls Page", "Controls", TitleKey, 0f,
             new Vector2(0f, -80f), new Vector2(CardWidth, CardHeight));
         var page = panel.SceneObject.AddComponent<ControlsPage>();
-        page.card = card.Transform;
+        UiStyle.PopIn(card.Transform);
 
         float y = -40f;
         foreach (var device in ControlsEntry.Devices)

@@ -9,6 +9,9 @@ namespace Plankway.Game.Authoring;
 public static class EndScreenParts
 {
     static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>How far below the canvas's top the coin total's middle stands: where the coins fly to.</summary>
+    public const float CoinTotalDrop = 150f;
     static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>A green ribbon across the top edge of the card with a bold outlined title.</summary>
@@ -98,7 +101,7 @@ public static class EndScreenParts
         holder.Stretch();
         var canvas = holder.SceneObject.AddComponent<CoinReceiveCanvas>();
         var pill = Image.Create("Coin Total", holder.Transform, Palette.Ink.WithAlpha(0.85f), 60f);
-        UiKit.Place(pill.RectTransform, Top, new Vector2(0f, -150f), new Vector2(440f, 130f));
+        UiKit.Place(pill.RectTransform, Top, new Vector2(0f, -CoinTotalDrop), new Vector2(440f, 130f));
         var icon = UiKit.Coin(pill.Transform, 104f);
         UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(104f, 104f));
         var total = UiKit.Counter(pill.Transform, "000", 84f);

@@ -21,7 +21,7 @@ public static class FallbackAdLayout
         UiStyle.Backdrop(panel.Transform, Palette.Ink.WithAlpha(0.8f));
 
         var card = UiStyle.CardWithShadow(panel.Transform, Vector2.Zero, new Vector2(940f, 1300f));
-        ad.card = card.Transform;
+        UiStyle.PopIn(card.Transform);
         var face = card.Transform.GetChild(1);
 
         var tag = Image.Create("Tag", face, Palette.Gold, 30f);

@@ -108,9 +108,13 @@ public static class LevelSceneInterface
     {
         var dim = Image.Create(name, parent, Palette.Dim.WithAlpha(0.55f));
         dim.RectTransform.Stretch();
-        var shadow = Image.Create("Card Shadow", dim.Transform, Palette.Ink.WithAlpha(0.35f), 64f);
+        // The card and its shadow pop in together each time the screen shows; the dimmer stays put.
+        var holder = RectTransform.Create("Card Holder", dim.Transform);
+        holder.Stretch();
+        UiStyle.PopIn(holder.Transform);
+        var shadow = Image.Create("Card Shadow", holder.Transform, Palette.Ink.WithAlpha(0.35f), 64f);
         Place(shadow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(860f, height));
-        var body = Image.Create("Card", dim.Transform, Palette.Card, 64f);
+        var body = Image.Create("Card", holder.Transform, Palette.Card, 64f);
         Place(body.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, height));
         card = body.Transform;
         return dim.SceneObject;

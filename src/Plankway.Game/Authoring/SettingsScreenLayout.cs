@@ -37,7 +37,7 @@ public static class SettingsScreenLayout
     {
         var (panel, card, face) = TitledPanel(canvas, "Settings Screen", "Settings", TitleKey, 0.6f, new Vector2(0f, -70f), new Vector2(CardWidth, CardHeight));
         var screen = panel.SceneObject.AddComponent<SettingsScreen>();
-        screen.card = card.Transform;
+        UiStyle.PopIn(card.Transform);
 
         Row<VibrationModifier>(face, 0, "Vibration", "settings.vibration", Palette.Coral, SettingIcons.Vibration, On, Off);
         Row<MusicModifier>(face, 1, "Music", "settings.music", Palette.Gold, SettingIcons.Music, On, Off);

@@ -41,12 +41,13 @@ public static class ShopKit
     /// entry and the card's face to dress.
     /// </summary>
     public static (T Entry, Transform Face) EntryCard<T>(Transform parent, string name, Vector2 size, float cornerRadius,
-        float shadowDrop, float popInStagger, Func<T, Action> onClick) where T : Component, new()
+        float shadowDrop, Func<T, Action> onClick) where T : Component, new()
     {
         var root = RectTransform.Create(name, parent);
         root.SizeDelta = size;
         var entry = root.SceneObject.AddComponent<T>();
-        root.SceneObject.AddComponent<ShopPopIn>().staggerPerSibling = popInStagger;
+        // Played by the list, which ripples its cells in one after another.
+        UiStyle.PopIn(root.Transform, 0.25f, byOwner: true);
         var shadow = Image.Create("Shadow", root.Transform, Palette.Ink.WithAlpha(0.3f), cornerRadius);
         shadow.RectTransform.Stretch();
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -shadowDrop);
@@ -84,6 +85,7 @@ public static class ShopKit
         var text = UiStyle.Title(pill.Transform, CoinShortage.Message, fontSize);
         text.RectTransform.Stretch();
         text.RaycastTarget = false;
+        UiStyle.PopIn(pill.Transform, 0.22f);
         pill.SceneObject.SetActive(false);
         var shortage = parent.SceneObject.AddComponent<CoinShortage>();
         shortage.price = price;

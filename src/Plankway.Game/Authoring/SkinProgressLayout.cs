@@ -26,13 +26,18 @@ public static class SkinProgressLayout
         var stage = Image.Create("Character Stage", card, Palette.PreviewFrame, 56f);
         UiKit.Place(stage.RectTransform, Top, new Vector2(0f, -430f), new Vector2(480f, 460f));
         stage.RaycastTarget = false;
-        var character = RawImage.Create("Character", stage.Transform);
+        var character = RawImage.Create("Character", stage.Transform, cornerRadius: 36f);
         UiKit.Place(character.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 420f));
         character.RaycastTarget = false;
         var camera = SkinShopLayout.Booth(new RenderTexture(440, 420, "Skin Progress Preview"), out var booth, out var body, out var ears);
         camera.ClearColor = StageColour;
         character.RenderTexture = camera.TargetTexture;
-        body.Transform.Parent!.SceneObject.AddComponent<Rotator>().rotationSpeed = 0.6f;
+        // Turned a little away at first: it turns to face the player and on round, a turn in 15 s.
+        var turntable = body.Transform.Parent!;
+        turntable.LocalEulerAngles = new Vector3(0f, 130f, 0f);
+        screen.previewTurntable = turntable;
+        screen.previewStartFacing = turntable.LocalRotation;
+        turntable.SceneObject.AddComponent<Rotator>().rotationSpeed = 24f;
         booth.SetActive(false);
         screen.characterPreview = character;
         screen.previewBooth = booth;

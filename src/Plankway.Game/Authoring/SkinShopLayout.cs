@@ -49,6 +49,7 @@ public static class SkinShopLayout
         shop.skinGrid = list.SceneObject.AddComponent<ShopGrid>();
         shop.skinGrid.columns = 3;
         shop.skinGrid.cellSize = EntrySize;
+        shop.skinGrid.popInStagger = 0.025f;
         shop.skinEntryTemplate = new ObjectTemplate("Skin Entry", parent => BuildEntry(parent!));
 
         var coins = ShopKit.Lipped(listView.Transform, "Currency Ad Button", "", Palette.Green, ShopKit.BottomMiddle,
@@ -92,12 +93,12 @@ public static class SkinShopLayout
 
     static SceneObject BuildEntry(Transform parent)
     {
-        var (entry, face) = ShopKit.EntryCard<SkinEntry>(parent, "Skin Entry", EntrySize, 44f, 10f, 0.025f, e => e.OnButtonClick);
+        var (entry, face) = ShopKit.EntryCard<SkinEntry>(parent, "Skin Entry", EntrySize, 44f, 10f, e => e.OnButtonClick);
 
         var back = Image.Create("Preview Back", face, PreviewBack, 34f);
         UiStyle.Place(back.RectTransform, ShopKit.Top, new Vector2(0f, -140f), new Vector2(264f, 250f));
         back.RaycastTarget = false;
-        var image = RawImage.Create("Skin Render", back.Transform);
+        var image = RawImage.Create("Skin Render", back.Transform, cornerRadius: 34f);
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
         entry.skinRenderImage = image;
@@ -166,13 +167,13 @@ public static class SkinShopLayout
         var root = UiStyle.CardWithShadow(body, new Vector2(0f, -40f), new Vector2(900f, 1300f));
         root.SceneObject.Name = "Skin Viewer";
         var viewer = root.SceneObject.AddComponent<SkinViewer>();
-        root.SceneObject.AddComponent<ShopPopIn>();
+        UiStyle.PopIn(root.Transform);
         var face = root.Transform.GetChild(1);
 
         var back = Image.Create("Preview Back", face, PreviewBack, 50f);
         UiStyle.Place(back.RectTransform, ShopKit.Top, new Vector2(0f, -400f), new Vector2(720f, 680f));
         back.RaycastTarget = false;
-        var image = RawImage.Create("Skin Render", back.Transform);
+        var image = RawImage.Create("Skin Render", back.Transform, cornerRadius: 50f);
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
         viewer.skinRenderImage = image;
@@ -229,7 +230,7 @@ public static class SkinShopLayout
         UiStyle.Backdrop(canvas.Transform, Palette.Ink.WithAlpha(0.6f));
         // Sized to its three lines: a tall card left a hole between the text and the button.
         var card = UiStyle.CardWithShadow(canvas.Transform, Vector2.Zero, new Vector2(860f, 600f));
-        card.SceneObject.AddComponent<ShopPopIn>();
+        UiStyle.PopIn(card.Transform);
         var face = card.Transform.GetChild(1);
         var title = UiStyle.CardTitle(face, "A new skin!", 96f);
         UiStyle.Place(title.RectTransform, ShopKit.Top, new Vector2(0f, -120f), new Vector2(760f, 130f));

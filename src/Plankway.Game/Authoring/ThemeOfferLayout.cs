@@ -21,7 +21,7 @@ public static class ThemeOfferLayout
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         offer.themeThumbnail = picture;
-        var scene = RawImage.Create("Theme Scene", frame.Transform);
+        var scene = RawImage.Create("Theme Scene", frame.Transform, cornerRadius: 25f);
         UiKit.Place(scene.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(530f, 430f));
         scene.RaycastTarget = false;
         scene.SceneObject.SetActive(false);

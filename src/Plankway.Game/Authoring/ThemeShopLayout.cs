@@ -27,6 +27,7 @@ public static class ThemeShopLayout
         shop.themeGrid.columns = 2;
         shop.themeGrid.cellSize = EntrySize;
         shop.themeGrid.spacing = new Vector2(40f, 40f);
+        shop.themeGrid.popInStagger = 0.04f;
         shop.themeEntryTemplate = new ObjectTemplate("Theme Entry", parent => BuildEntry(parent!));
 
         var coins = ShopKit.Lipped(body, "Currency Ad Button", "", Palette.Green, ShopKit.BottomMiddle,
@@ -55,7 +56,7 @@ public static class ThemeShopLayout
 
     static SceneObject BuildEntry(Transform parent)
     {
-        var (entry, face) = ShopKit.EntryCard<ThemeEntry>(parent, "Theme Entry", EntrySize, 48f, 12f, 0.04f, e => e.OnButtonClick);
+        var (entry, face) = ShopKit.EntryCard<ThemeEntry>(parent, "Theme Entry", EntrySize, 48f, 12f, e => e.OnButtonClick);
 
         var frame = Image.Create("Thumbnail Frame", face, Palette.WoodDark, 36f);
         UiStyle.Place(frame.RectTransform, ShopKit.Top, new Vector2(0f, -200f), new Vector2(400f, 340f));
@@ -65,7 +66,7 @@ public static class ThemeShopLayout
         thumbnail.RectTransform.SizeDelta = new Vector2(-20f, -20f);
         thumbnail.RaycastTarget = false;
         entry.thumbnail = thumbnail;
-        var scene = RawImage.Create("Theme Scene", frame.Transform);
+        var scene = RawImage.Create("Theme Scene", frame.Transform, cornerRadius: 26f);
         scene.RectTransform.Stretch();
         scene.RectTransform.SizeDelta = new Vector2(-20f, -20f);
         scene.RaycastTarget = false;

@@ -43,10 +43,13 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A dark rounded pill with a coin at its left and the coin total beside it.</summary>
+    /// <summary>
+    /// A dark rounded pill with a coin at its left and the coin total beside it. Opaque: on the
+    /// menu it sits where the end run's labels float, and "x1.0" showed through a see-through one.
+    /// </summary>
     public static CoinCounter CoinPill(Transform parent, Vector2 anchor, Vector2 position, out Image coin)
     {
-        var pill = Image.Create("Coin Counter", parent, Palette.Ink.WithAlpha(0.6f), 56f);
+        var pill = Image.Create("Coin Counter", parent, Palette.InkOverWater, 56f);
         Place(pill.RectTransform, anchor, position, new Vector2(330f, 112f));
         pill.RaycastTarget = false;
         coin = Coin(pill.Transform, 92f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plankway.Engine;
+using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
+using Plankway.Game.UiEffects;
 
 namespace Plankway.Game.Authoring;
 
@@ -15,6 +17,25 @@ public static class UiStyle
     public const float CardRadius = 56f;
     public const float ButtonRadius = 60f;
     const float LipDepth = 12f;
+
+    /// <summary>How long a card or a notice takes to pop in.</summary>
+    public const float PopSeconds = 0.28f;
+
+    /// <summary>
+    /// The interface's one pop-in: the element grows from nothing with a little overshoot each
+    /// time it is shown. On unscaled time, so a panel opened over the paused game pops in too.
+    /// With <paramref name="byOwner"/> it waits for its owner to play it (a list staggering its cells).
+    /// </summary>
+    public static TweenScaleSequence PopIn(Transform element, float seconds = PopSeconds, bool byOwner = false)
+    {
+        var pop = element.SceneObject.AddComponent<TweenScaleSequence>();
+        pop.getInvoked = byOwner;
+        pop.tweenTime = seconds;
+        pop.ease = Ease.OutBack;
+        pop.ignoreTimeScale = true;
+        pop.entries.Add(new TweenScaleSequence.Entry(element));
+        return pop;
+    }
 
     public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size) => UiKit.Place(rect, anchor, position, size);
 

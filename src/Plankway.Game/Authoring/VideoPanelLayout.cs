@@ -55,7 +55,7 @@ public static class VideoPanelLayout
 
         var card = RectTransform.Create("Content", panel.Transform);
         UiStyle.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 1300f));
-        video.card = card.Transform;
+        UiStyle.PopIn(card.Transform);
 
         var title = UiStyle.Title(card.Transform, "Plankway", 150f, Palette.Gold);
         UiStyle.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(980f, 190f));

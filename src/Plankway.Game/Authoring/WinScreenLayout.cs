@@ -2,6 +2,7 @@ using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Audio;
 using Plankway.Engine.UI;
+using Plankway.Game.UiEffects;
 
 namespace Plankway.Game.Authoring;
 
@@ -71,10 +72,21 @@ public static class WinScreenLayout
         return value;
     }
 
+    /// <summary>How far under the counter's line a flying coin starts to shrink: about the last half of its rise.</summary>
+    public const float CoinShrinkBand = 420f;
+
     public static readonly ObjectTemplate MassCoinTemplate = new("Mass Coin", parent =>
     {
         var coin = UiKit.Coin(parent!, 80f, "Mass Coin");
         coin.SceneObject.AddComponent<MassCoin>();
+        // The coins shrink into the counter as they rise to it, rather than piling up on it full
+        // size and blinking out: the edge they fade at is the counter's line, and the other
+        // edges lie far off the screen, so a coin waiting in the shower keeps its size.
+        var shrink = coin.SceneObject.AddComponent<ScaleToScreenPosition>();
+        shrink.top = EndScreenParts.CoinTotalDrop;
+        shrink.left = shrink.right = -Canvas.DefaultReferenceResolution.X;
+        shrink.bottom = -Canvas.DefaultReferenceResolution.Y;
+        shrink.margin = CoinShrinkBand;
         return coin.SceneObject;
     });
 }

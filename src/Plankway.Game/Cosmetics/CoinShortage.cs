@@ -29,10 +29,9 @@ public sealed class CoinShortage : Component
             price.DoShakePosition(0.45f, new Vector3(22f, 0f, 0f), vibrato: 14).SetUpdate(true);
         }
         if (notice == null) return;
+        // Shown afresh even when it still shows: a second refusal pops it in again.
+        notice.SetActive(false);
         notice.SetActive(true);
-        Tweens.Kill(notice.Transform, complete: true);
-        notice.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        notice.Transform.DoScale(Vector3.One, 0.22f).SetEase(Ease.OutBack).SetUpdate(true);
         StopRoutine(hiding);
         hiding = StartRoutine(HideLater());
     }

@@ -136,8 +136,10 @@ public sealed class SkinEntry : Component
     }
 
     /// <summary>
-    /// The entry's position lies within the viewport's vertical span widened by 375 below and
-    /// 125 above (the whole width counts), so a preview is already drawn as it scrolls into view.
+    /// Some of the entry lies within the viewport's vertical span widened by 375 below and 125
+    /// above (the whole width counts), so a preview is already drawn as it scrolls into view.
+    /// The whole rectangle counts, not its pivot: a tall row half scrolled out at the top still
+    /// shows, and its picture must keep turning.
     /// </summary>
     public bool IsNearViewport()
     {
@@ -145,8 +147,8 @@ public sealed class SkinEntry : Component
         if (viewport == null) return true;
         var area = viewport.GetDrawRect();
         var own = RectTransform.GetDrawRect();
-        float y = own.Y + own.Height * RectTransform.Pivot.Y;
-        return y >= area.Y - 1.5f * AnimationBuffer && y <= area.Y + area.Height + 0.5f * AnimationBuffer;
+        float bottom = area.Y - 1.5f * AnimationBuffer, top = area.Y + area.Height + 0.5f * AnimationBuffer;
+        return own.Y + own.Height >= bottom && own.Y <= top;
     }
 
     RectTransform RectTransform => SceneObject.GetComponent<RectTransform>()!;

@@ -117,12 +117,14 @@ public sealed partial class GameManager : Component, IGameManager
         var entry = ChooseLevelEntry();
         levelLoads++;
         var load = SceneManager.LoadSceneAsync(levelScene);
-        load.Completed += op =>
-        {
-            levelHandle = op.Scene;
-            loadingNextLevel = false;
-            StartRoutine(WaitForLevelController(entry));
-        };
+        load.Completed += op => LevelSceneLoaded(op.Scene, entry);
+    }
+
+    void LevelSceneLoaded(Scene? scene, LevelList.Entry? entry)
+    {
+        levelHandle = scene;
+        loadingNextLevel = false;
+        StartRoutine(WaitForLevelController(entry));
     }
 
     IEnumerator WaitForLevelController(LevelList.Entry? entry)
@@ -141,19 +143,32 @@ public sealed partial class GameManager : Component, IGameManager
         levelHandle = null;
         if (scene == null || !scene.IsLoaded)
         {
-            AfterUnload();
+            AfterUnload(null);
             return;
         }
-        SceneManager.UnloadSceneAsync(scene).Completed += _ => AfterUnload();
+        SceneManager.UnloadSceneAsync(scene).Completed += _ => AfterUnload(scene);
     }
 
-    void AfterUnload()
+    void AfterUnload(Scene? unloaded)
     {
-        LoadLevel();
+        if (unloaded != null) LoadLevelNow();
+        else LoadLevel();
         CoinCounter.Refresh(false);
         menuCanvas?.SetActive(true);
         themeButton?.SetActive(!bonusTheme);
         // The level progress bar of the menu updates here once it exists.
+    }
+
+    /// <summary>
+    /// The unload completes as a frame begins, with the old level gone: the next one is built
+    /// right there, in time for this frame's start steps, instead of a frame later as an
+    /// asynchronous load would be. The loading screen is up all the while.
+    /// </summary>
+    void LoadLevelNow()
+    {
+        var entry = ChooseLevelEntry();
+        levelLoads++;
+        LevelSceneLoaded(SceneManager.LoadScene(levelScene), entry);
     }
 
     public void LevelStarted()

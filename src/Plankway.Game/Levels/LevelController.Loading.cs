@@ -20,6 +20,8 @@ public sealed partial class LevelController
 
     /// <summary>Every field, gap, end run and the end field are in place.</summary>
     public bool levelBuilt;
+    /// <summary>The frame the board was finished in; its cells start in the next.</summary>
+    int levelBuiltFrame;
 
     static void ReportLoadingProgress(float fraction) => LoadingProgress?.Invoke(fraction);
 
@@ -31,5 +33,6 @@ public sealed partial class LevelController
     {
         if (instantiatedFields.Count > 0) currentBridgeField = instantiatedFields[0];
         levelBuilt = true;
+        levelBuiltFrame = Plankway.Engine.Core.Time.FrameCount;
     }
 }

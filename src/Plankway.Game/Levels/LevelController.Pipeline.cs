@@ -60,10 +60,15 @@ public sealed partial class LevelController
     protected override void Start()
     {
         if (random != null || instantiatedFields.Count > 0) return;
-        StartRoutine(StartUp());
+        StartUp();
     }
 
-    IEnumerator StartUp()
+    /// <summary>
+    /// The start-up's first steps, up to the two loads it waits for. It goes on from their
+    /// completions, in the frame they arrive, rather than from a routine that would notice them
+    /// a frame or two later: the player watches the loading screen meanwhile.
+    /// </summary>
+    void StartUp()
     {
         var manager = IGameManager.Instance;
         if (manager != null)
@@ -81,19 +86,34 @@ public sealed partial class LevelController
         }
         else winCanvas?.Initialize();
 
-        bool blocksDelivered = false;
-        Content.LoadAll<Block>(blockReference, allBlocks.Add, () => blocksDelivered = true);
+        bool blocksDelivered = false, themeDelivered = false;
+        Content.LoadAll<Block>(blockReference, allBlocks.Add, () =>
+        {
+            blocksDelivered = true;
+            if (themeDelivered) ThemeAndBlocksLoaded();
+        });
 
         var themeLoad = SetupTheme();
-        yield return themeLoad;
-        if (manager != null) manager.equipTheme = false;
+        themeLoad.Completed += loaded =>
+        {
+            // A level left while its loads were in flight builds nothing, nor uses up a tried theme.
+            if (Left) return;
+            if (manager != null) manager.equipTheme = false;
+            currentTheme = loaded.Result;
+            if (currentTheme == null) Log.Error($"Theme '{loaded.Key}' could not be loaded: {loaded.Error}");
+            themeDelivered = true;
+            if (blocksDelivered) ThemeAndBlocksLoaded();
+        };
+    }
 
-        currentTheme = themeLoad.Result;
-        if (currentTheme == null) Log.Error($"Theme '{themeLoad.Key}' could not be loaded: {themeLoad.Error}");
-        // The container is a part of the theme record here; its load completes on the next frame, as a separate asset would.
-        yield return null;
-        yield return Wait.Until(() => blocksDelivered);
-
+    /// <summary>
+    /// The theme's assets are a part of its record, loaded with it; with the block catalogue in
+    /// as well, the level can be built.
+    /// </summary>
+    void ThemeAndBlocksLoaded()
+    {
+        if (Left) return;
+        var manager = IGameManager.Instance;
         currentThemeContainer = currentTheme?.assetContainer;
         if (waterRenderer?.Material != null && currentThemeContainer?.waterTexture != null)
             waterRenderer.Material.MainTexture = currentThemeContainer.waterTexture;
@@ -116,7 +136,7 @@ public sealed partial class LevelController
         if (manager != null || !waitForBuildOrder)
         {
             StartRoutine(BuildOrderRoutine());
-            yield break;
+            return;
         }
 
         SeedGenerator();
@@ -124,6 +144,9 @@ public sealed partial class LevelController
         else if (generateLevel) GenerateLevel(seed, true);
         else LoadNextField();
     }
+
+    /// <summary>The level scene was unloaded (or its controller switched off) while it was starting.</summary>
+    bool Left => IsDestroyed || !IsActiveAndEnabled;
 
     void SeedGenerator()
     {

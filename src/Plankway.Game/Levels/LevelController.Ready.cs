@@ -23,6 +23,7 @@ public sealed partial class LevelController
 
     /// <summary>The character is on its start cell in its skin; the loading screen is gone.</summary>
     public bool levelReady;
+    bool waitingForSkin;
     public SceneObject? character;
 
     /// <summary>
@@ -36,11 +37,15 @@ public sealed partial class LevelController
         heapAfterCollect = GC.GetTotalMemory(false);
     }
 
+    /// <summary>
+    /// Merges the board once its cells have had their first frame (they dress in their theme
+    /// textures as they start), then puts the character on its start cell and dresses it. The
+    /// loading screen goes in the frame the skin arrives (see <see cref="LateUpdate"/>).
+    /// </summary>
     IEnumerator FinishWhenBuilt()
     {
-        yield return Wait.Until(() => levelBuilt);
-        // The cells dress in their theme textures in their first frame; merge them after that.
-        yield return null;
+        // Whatever is made in a frame starts in the next one: the frame after the build, every cell has.
+        yield return Wait.Until(() => levelBuilt && Time.FrameCount > levelBuiltFrame);
         CollectIfGrown();
         if (UseStaticBatching && levelContainer != null) LevelBatching.Combine(levelContainer);
 
@@ -57,7 +62,17 @@ public sealed partial class LevelController
             }
             SetupPlayer();
         }
-        yield return Wait.Until(() => PlayerController.Instance == null || PlayerController.Instance.skinIsApplied);
+        waitingForSkin = true;
+    }
+
+    /// <summary>
+    /// The skin arrives with the frame's asset loads, after the routines have run: looking for
+    /// it here, before the frame is drawn, lifts the loading screen in that very frame.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!waitingForSkin || (PlayerController.Instance != null && !PlayerController.Instance.skinIsApplied)) return;
+        waitingForSkin = false;
         IGameManager.Instance?.ToggleLoadingScreen(false);
         levelReady = true;
     }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Plankway.Engine;
 using Plankway.Engine.Services;
-using Plankway.Engine.Tweening;
 using Plankway.Engine.UI;
 
 namespace Plankway.Game.Screens;
@@ -20,8 +18,6 @@ public sealed class ConsentScreen : Component, ILinkReceiver
     public const string NoOpenerMessage = "No browser opened. The privacy page is here:";
     public static string PrivacyPagePath => Path.Combine(Assets.Root, PrivacyPageFile);
 
-    /// <summary>The card that pops in when the screen opens; set in the scene.</summary>
-    public Transform? card;
     /// <summary>Where the page's address shows when the desktop has nothing to open it with; hidden until then.</summary>
     public SceneObject? addressPanel;
     public Text? addressText;
@@ -37,7 +33,6 @@ public sealed class ConsentScreen : Component, ILinkReceiver
         IsAnswered = false;
         addressPanel?.SetActive(false);
         SceneObject.SetActive(true);
-        PopIn();
     }
 
     public void Accept() => Answer(true, "ConsentScreen:Accepted");
@@ -85,13 +80,5 @@ public sealed class ConsentScreen : Component, ILinkReceiver
         PlayerPreferences.Save();
         IsAnswered = true;
         Close();
-    }
-
-    void PopIn()
-    {
-        if (card == null) return;
-        Tweens.Kill(card);
-        card.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        card.DoScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

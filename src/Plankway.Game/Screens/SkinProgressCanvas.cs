@@ -30,6 +30,9 @@ public sealed class SkinProgressCanvas : Component
     public MeshRenderer? previewBody;
     public Transform? previewEars;
     public SceneObject? previewEarObject;
+    /// <summary>The stand the preview figure turns on, and how it faces when the screen opens; set by the layout.</summary>
+    public Transform? previewTurntable;
+    public Quaternion previewStartFacing = Quaternion.Identity;
     public RectTransform? progressBar;
     /// <summary>The width of a full bar, in the bar's own units.</summary>
     public float barWidth = 320f;
@@ -120,6 +123,8 @@ public sealed class SkinProgressCanvas : Component
     {
         if (currentlyProgressingSkin == null) return;
         previewEarObject = SkinDresser.Dress(currentlyProgressingSkin, previewBody, previewEars, previewEarObject);
+        // Each showing starts with the figure turning toward the player, wherever it stopped last time.
+        if (previewTurntable != null) previewTurntable.LocalRotation = previewStartFacing;
         previewBooth?.SetActive(true);
     }
 

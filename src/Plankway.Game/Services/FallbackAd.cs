@@ -21,8 +21,6 @@ public sealed class FallbackAd : Component
 
     /// <summary>Shows the remaining seconds, then "X"; set in the scene.</summary>
     public Text? countdownText;
-    /// <summary>The card that pops in when the panel opens; set in the scene.</summary>
-    public Transform? card;
     public bool isDone;
 
     public event Action? OnAdClosed;
@@ -38,7 +36,6 @@ public sealed class FallbackAd : Component
         isDone = false;
         StopRoutine(countdown);
         countdown = StartRoutine(Countdown(isRewarded ? rewardedAdTime : normalAdTime));
-        PopIn();
     }
 
     /// <summary>The close button: dead during the countdown.</summary>
@@ -67,13 +64,5 @@ public sealed class FallbackAd : Component
     void Show(string text)
     {
         if (countdownText != null) countdownText.Content = text;
-    }
-
-    void PopIn()
-    {
-        if (card == null) return;
-        Tweens.Kill(card);
-        card.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        card.DoScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

@@ -17,7 +17,6 @@ public sealed class LocalVideoPanel : Component
 {
     /// <summary>The full-screen panel, hidden between videos; set in the scene.</summary>
     public SceneObject? panel;
-    public Transform? card;
     public Text? remainingText;
     public Text? closeLabel;
     /// <summary>The close button's face: it turns to the reward colour once closing pays.</summary>
@@ -87,10 +86,6 @@ public sealed class LocalVideoPanel : Component
         shownSeconds = -1;
         shownFinished = false;
         if (message != null) message.Content = messageText;
-        if (card == null) return;
-        Tweens.Kill(card);
-        card.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        card.DoScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     void Refresh(LocalAdService ads)

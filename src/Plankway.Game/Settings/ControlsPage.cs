@@ -1,6 +1,4 @@
-using System.Numerics;
 using Plankway.Engine;
-using Plankway.Engine.Tweening;
 
 namespace Plankway.Game.Settings;
 
@@ -11,8 +9,6 @@ namespace Plankway.Game.Settings;
 /// </summary>
 public sealed class ControlsPage : Component
 {
-    /// <summary>The card that pops in; set by the layout.</summary>
-    public Transform? card;
     /// <summary>What the page stands in for while it is open (the settings card and its title); set by the layout.</summary>
     public SceneObject? covers;
 
@@ -47,9 +43,5 @@ public sealed class ControlsPage : Component
     protected override void OnEnable()
     {
         covers?.SetActive(false);
-        if (card == null) return;
-        Tweens.Kill(card);
-        card.LocalScale = new Vector3(0.72f, 0.72f, 1f);
-        card.DoScale(Vector3.One, SettingsScreen.PopSeconds).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Plankway.Engine;
-using Plankway.Engine.Tweening;
 using Plankway.Game.Authoring;
 
 namespace Plankway.Game.Settings;
@@ -12,10 +10,6 @@ namespace Plankway.Game.Settings;
 /// </summary>
 public sealed class SettingsScreen : Component
 {
-    public const float PopSeconds = 0.28f;
-
-    /// <summary>The card that pops in; set by the layout.</summary>
-    public Transform? card;
     /// <summary>The main menu's button that owns the open state; none in a screen shown on its own.</summary>
     public SettingsButton? settingsButton;
     /// <summary>The key map page over the card; set by the layout.</summary>
@@ -84,12 +78,4 @@ public sealed class SettingsScreen : Component
 
     // However the settings close, they open again on the switches, not on the key map.
     protected override void OnDisable() => controlsPage?.Close();
-
-    protected override void OnEnable()
-    {
-        if (card == null) return;
-        Tweens.Kill(card);
-        card.LocalScale = new Vector3(0.72f, 0.72f, 1f);
-        card.DoScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetUpdate(true);
-    }
 }

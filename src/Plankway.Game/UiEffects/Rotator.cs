@@ -4,11 +4,14 @@ using Plankway.Engine;
 
 namespace Plankway.Game.UiEffects;
 
-/// <summary>Spins an object about its own up axis by a fixed turn each frame.</summary>
+/// <summary>Spins an object about its own up axis at a steady speed of game time.</summary>
 public sealed class Rotator : Component
 {
-    /// <summary>Degrees per frame; the turn does not follow the frame time.</summary>
-    public float rotationSpeed = 1f;
+    /// <summary>
+    /// Degrees per second of game time. A turn per frame would spin twice as fast on a
+    /// 120 Hz screen as on a 60 Hz one, and stop with the game only by luck.
+    /// </summary>
+    public float rotationSpeed = 60f;
 
     // Started on every showing: a routine ends when its object is hidden, and a spinner shown
     // again should spin again.
@@ -18,7 +21,8 @@ public sealed class Rotator : Component
     {
         while (true)
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationSpeed * MathF.PI / 180f);
+            float degrees = rotationSpeed * Time.DeltaTime;
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
             Transform.LocalRotation = Transform.LocalRotation * turn;
             yield return null;
         }

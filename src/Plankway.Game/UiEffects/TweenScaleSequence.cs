@@ -32,6 +32,8 @@ public sealed class TweenScaleSequence : Component
     public float timeBetweenTweens;
     public Ease ease = Ease.OutBack;
     public bool getInvoked;
+    /// <summary>Plays on unscaled time: a panel opened over the paused game must still pop in.</summary>
+    public bool ignoreTimeScale;
     public Action? OnSequenceFinished;
 
     Sequence? sequence;
@@ -63,6 +65,7 @@ public sealed class TweenScaleSequence : Component
         }
         built.AppendCallback(() => OnSequenceFinished?.Invoke());
         built.SetTarget(this);
+        built.SetUpdate(ignoreTimeScale);
         built.Pause();
         sequence = built;
     }

@@ -210,8 +210,13 @@ public class LifecycleTests
         host.Step();
         Assert.Equal("Level", spawned!.Scene.Name);
 
+        // Asked for between frames, with no frame end yet to destroy them: a completed unload
+        // still leaves nothing standing, so whoever loads the next scene then finds none of it.
         var unload = SceneManager.UnloadSceneAsync(op.Scene!);
+        bool goneWhenDone = false;
+        unload.Completed += _ => goneWhenDone = built.IsDestroyed && spawned.IsDestroyed;
         host.Step();
+        Assert.True(goneWhenDone);
         Assert.True(built.IsDestroyed);
         Assert.True(spawned.IsDestroyed);
         Assert.False(keep.IsDestroyed);

@@ -3,7 +3,6 @@ using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Authoring;
 using Plankway.Tests.Board;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Level;

@@ -1,7 +1,6 @@
 using Plankway.Engine;
 using Plankway.Game;
 using Plankway.Game.Content;
-using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Level;

@@ -3,7 +3,6 @@ using Plankway.Engine;
 using Plankway.Engine.Services;
 using Plankway.Engine.UI;
 using Plankway.Game;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Level;

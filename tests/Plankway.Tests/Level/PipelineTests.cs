@@ -2,7 +2,6 @@ using Plankway.Engine;
 using Plankway.Engine.Audio;
 using Plankway.Game;
 using Plankway.Game.Authoring;
-using Plankway.Tests.Persistence;
 using Xunit;
 
 namespace Plankway.Tests.Level;

@@ -6,7 +6,6 @@ using Plankway.Game;
 using Plankway.Game.Authoring;
 using Plankway.Game.Controls;
 using Plankway.Tests.Board;
-using Plankway.Tests.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Player;

@@ -41,20 +41,29 @@ public class MotionEffectTests
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(1f / 120f)]
-    public void A_spinner_turns_by_its_speed_each_frame_whatever_the_frame_time(float frame)
+    public void A_spinner_turns_by_its_speed_per_second_of_game_time_whatever_the_frame_time(float frame)
     {
         var host = GameHost.CreateHeadless();
         host.Headless.FrameDelta = frame;
         var spinner = new SceneObject("Coin").AddComponent<Rotator>();
-        spinner.rotationSpeed = 3f;
-        spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // lying on its side
-        for (int i = 0; i < 10; i++) host.Step();
-        // Thirty degrees about its own up, which now points along z; its forward started pointing down.
+        spinner.rotationSpeed = 60f;
+        host.Step();
+        // Lying on its side from here on: its own up now points along z, its forward down.
+        spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        host.RunFor(0.5f);
+        // Half a second at sixty degrees a second: thirty degrees about its own up.
         var expected = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f));
         var actual = spinner.Transform.Forward;
         Assert.Equal(expected.X, actual.X, 3);
         Assert.Equal(expected.Y, actual.Y, 3);
         Assert.Equal(expected.Z, actual.Z, 3);
+
+        // Game time, not the wall's: a paused game holds it still.
+        Time.TimeScale = 0f;
+        var paused = spinner.Transform.LocalRotation;
+        host.RunFor(0.25f);
+        Assert.Equal(paused, spinner.Transform.LocalRotation);
+        Time.TimeScale = 1f;
 
         spinner.SceneObject.SetActive(false);
         spinner.SceneObject.SetActive(true);
@@ -84,27 +93,17 @@ public class MotionEffectTests
         Assert.Equal(upY, label.Transform.Up.Y, 4);
     }
 
-    [Theory]
-    // target height, offset, lockYAxis, expected position
-    [InlineData(3f, 1f, false, 4f)]
-    [InlineData(3f, 1f, true, 0f)]
-    [InlineData(-2f, 5f, true, 0f)]
-    public void A_locked_object_follows_its_target_in_the_physics_step(float targetY, float offsetY, bool lockY, float y)
+    [Fact]
+    public void Without_the_level_camera_rig_a_billboard_faces_the_main_camera()
     {
         var host = GameHost.CreateHeadless();
-        var target = new SceneObject("Ball");
-        var holder = new SceneObject("Holder");
-        holder.Transform.Position = new Vector3(100f, 0f, 0f);
-        var shadow = new SceneObject("Shadow", holder.Transform).AddComponent<LockToObject>();
-        shadow.target = target.Transform;
-        shadow.offset = new Vector3(1f, offsetY, 2f);
-        shadow.lockYAxis = lockY;
+        var camera = new SceneObject("Preview Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 5f, -10f);
+        var label = new SceneObject("Label").AddComponent<Billboard>();
+        label.Transform.Position = new Vector3(0f, 5f, 0f);
 
         host.Step();
-        Assert.Null(shadow.Transform.Parent);
-        target.Transform.Position = new Vector3(5f, targetY, 7f);
-        host.Step();
 
-        Assert.Equal(new Vector3(6f, y, 9f), shadow.Transform.Position);
+        Assert.Equal(-1f, label.Transform.Forward.Z, 4);
     }
 }

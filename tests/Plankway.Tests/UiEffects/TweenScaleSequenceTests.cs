@@ -94,4 +94,19 @@ public class TweenScaleSequenceTests
         Assert.Equal("1.0 1.0 1.0", Scales(items));
         Assert.Equal(1, finished);
     }
+
+    [Theory]
+    // on unscaled time, scales after half a second of a paused game
+    [InlineData(false, "0.0 0.0 0.0")]
+    [InlineData(true, "1.0 1.0 1.0")]
+    public void A_panel_over_the_paused_game_pops_in_only_on_unscaled_time(bool ignoreTimeScale, string paused)
+    {
+        var (host, seq, items) = Build(true, 0f);
+        seq.ignoreTimeScale = ignoreTimeScale;
+        Time.TimeScale = 0f;
+        seq.SceneObject.SetActive(true);
+        host.RunFor(0.5f);
+        Assert.Equal(paused, Scales(items));
+        Time.TimeScale = 1f;
+    }
 }

@@ -44,31 +44,6 @@ public static class SoundAssets
         return Task.Run(() => Make(key, text, extension));
     }
 
-    /// <summary>
-    /// Makes every clip of the content on workers, for a run that will ask for all of them
-    /// (the headless demo): the game's own loads then find each clip made, as they would in
-    /// the next host of a test run. Loads stay as they are, made at once on the main thread if
-    /// the workers are not done, so no frame depends on them; <see cref="Background"/> stays off.
-    /// A description that cannot be made is left to the game's own load, which says so in the
-    /// log on the main thread, where the log's listeners expect it.
-    /// </summary>
-    public static Task Prepare()
-    {
-        var jobs = new List<(string Key, string Text, string Extension)>();
-        foreach (var (label, extension) in new[] { ("sounds", SoundLibrary.SoundExtension), ("music", SoundLibrary.MusicExtension) })
-        {
-            // Only the descriptions themselves: the folders' notes share their keys' label.
-            foreach (var key in Assets.GetLocations(label))
-                if (Assets.TryLoadText(key, out var text, out _) && File.Exists(Path.Combine(Assets.Root, key + extension)))
-                    jobs.Add((key, text, extension));
-        }
-        return Task.Run(() => Parallel.ForEach(jobs, job =>
-        {
-            try { Keep(job.Key, job.Text, SoundLibrary.Synthesize(job.Text, job.Key + job.Extension, job.Key), silent: false); }
-            catch (SoundFormatException) { }
-        }));
-    }
-
     public static void Register()
     {
         Assets.RegisterLoader<AudioClip>(SoundLibrary.SoundExtension, (key, text) => Make(key, text, SoundLibrary.SoundExtension));
@@ -99,6 +74,21 @@ public static class SoundAssets
             Log.Warning($"Audio: {e.Message}; it plays as silence");
             return Keep(key, text, Silence(key, extension == SoundLibrary.MusicExtension), silent: true);
         }
+    }
+
+    /// <summary>
+    /// Makes the clip of a description before anything asks for it (at start, on a worker,
+    /// while the window opens), so that the load finds it made. Quietly: a description that
+    /// cannot be made is left for its load to report, as if it had never been tried.
+    /// </summary>
+    public static void Prepare(string key, string text, string extension)
+    {
+        lock (gate)
+            if (made.TryGetValue(key, out var known) && known.Text == text) return;
+        AudioClip clip;
+        try { clip = SoundLibrary.Synthesize(text, key + extension, key); }
+        catch (SoundFormatException) { return; }
+        Keep(key, text, clip, silent: false);
     }
 
     /// <summary>The clip last made for <paramref name="key"/>, whatever its text; null before the first.</summary>

@@ -8,8 +8,8 @@ namespace Plankway.Game.Authoring.Previews;
 
 /// <summary>
 /// A look at the effects: a small island where the effect pool keeps a fountain of gold sparks
-/// going and sends puffs drifting off, a spinning coin with a shadow locked under it and a
-/// label that faces the camera; over it a card that pops in piece by piece, a pulsing button
+/// going and sends puffs drifting off, a spinning coin with its shadow and a label that faces
+/// the camera; over it a card that pops in piece by piece, a pulsing button
 /// that lifts under the pointer, a row of chips that shrink as they scroll off the edges, and
 /// the diagnostics overlay (backquote hides it).
 /// </summary>
@@ -124,11 +124,9 @@ public sealed class EffectsPreviewScene : Component
         water.Transform.Position = new Vector3(0f, -0.4f, 0f);
         water.Transform.LocalScale = new Vector3(40f, 1f, 40f);
         var island = MeshRenderer.Create("Island", Mesh.Cube, new Material("Grass", Color.FromHex("#7BD36A")));
-        // Its top just under height 0, where the coin's shadow is held.
+        // Its top just under height 0, where the coin's shadow lies.
         island.Transform.Position = new Vector3(0f, -0.32f, 1f);
         island.Transform.LocalScale = new Vector3(6f, 0.6f, 4f);
-        var guide = new SceneObject("Guide").AddComponent<QuadGuideLines>();
-        guide.size = 3f;
     }
 
     static void BuildCoin()
@@ -141,14 +139,11 @@ public sealed class EffectsPreviewScene : Component
         spinner.Transform.Position = coin.Transform.Position;
         coin.Transform.SetParent(spinner.Transform, true);
         coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        spinner.AddComponent<Rotator>().rotationSpeed = 3f;
+        spinner.AddComponent<Rotator>().rotationSpeed = 180f;
 
         var shadow = MeshRenderer.Create("Coin Shadow", Mesh.Cylinder, new Material("Shadow", new Color(0f, 0f, 0f, 0.25f)) { Unlit = true, Transparent = true }, spinner.Transform);
         shadow.Transform.LocalScale = new Vector3(0.8f, 0.01f, 0.8f);
-        var locked = shadow.SceneObject.AddComponent<LockToObject>();
-        locked.target = spinner.Transform;
-        locked.offset = new Vector3(0f, 0f, 0f);
-        locked.lockYAxis = true;
+        // On the island's top, under the coin; round, so turning with the spinner does not show.
         shadow.Transform.Position = new Vector3(0f, 0f, 1f);
 
         var facing = new SceneObject("Coin Label");

@@ -171,6 +171,36 @@ public sealed class AssetsTests : IDisposable
         Assert.Equal(requester.RequestFrame + 1, requester.CompletionFrame);
     }
 
+    // A level names its fields, a skin is found and then read: a load that follows from a
+    // completion comes in the same pass, so a chain costs one frame, not one a link. One that
+    // asks again for ever goes on in the next frame rather than holding this one.
+    [Fact]
+    public void A_load_asked_for_by_a_completion_completes_in_the_same_frame()
+    {
+        host.Step();
+        var frames = new List<int>();
+        Assets.LoadAsync<Template>("fields/random/a").Completed += _ =>
+        {
+            frames.Add(Time.FrameCount);
+            Assets.LoadAsync<Template>("fields/random/a-b").Completed += _ =>
+            {
+                frames.Add(Time.FrameCount);
+                Assets.GetLocationsAsync("fields/bonus").Completed += _ => frames.Add(Time.FrameCount);
+            };
+        };
+        host.Step();
+        Assert.Equal(new[] { 2, 2, 2 }, frames);
+
+        int asked = 0;
+        void AskAgain() => Assets.LoadAsync<Template>("fields/random/a").Completed += _ => { asked++; AskAgain(); };
+        AskAgain();
+        host.Step();
+        Assert.Equal(Assets.MaxChainedRounds + 1, asked);
+        Assert.Equal(1, Assets.PendingRequests);
+        host.Step();
+        Assert.Equal(2 * (Assets.MaxChainedRounds + 1), asked);
+    }
+
     sealed class Waiter : Component
     {
         public Template? Loaded;
