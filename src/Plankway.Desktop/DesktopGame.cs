@@ -155,10 +155,8 @@ public sealed class DesktopGame
         if (options.Demo) StartupWarmup.Sounds(Assets.FindDefaultRoot());
         var plan = PlanFor(options, false, alongside: true);
         var host = GameHost.CreateHeadless();
-        // Nothing is drawn: merging the board into batches would only cost time, and nobody
-        // sees the pause a full collection between levels is meant to keep out of play.
+        // Nothing is drawn: merging the board into batches would only cost time.
         LevelController.UseStaticBatching = false;
-        LevelController.CollectBetweenLevels = false;
         host.Headless.FrameDelta = HeadlessFrameStep;
         DesktopServices.Install();
         if (options.Watch) DesktopContentWatch.Start(host);

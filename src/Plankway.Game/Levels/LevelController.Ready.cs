@@ -21,13 +21,6 @@ public sealed partial class LevelController
     public const long CollectAfterGrowthBytes = 64L << 20;
     static long heapAfterCollect;
 
-    /// <summary>
-    /// Whether a level change may force a full collection. A headless run turns it off: nobody
-    /// sees a pause there, and the forced collections of a 200-level demo cost more than the
-    /// collector's own ones would.
-    /// </summary>
-    public static bool CollectBetweenLevels = true;
-
     /// <summary>The character is on its start cell in its skin; the loading screen is gone.</summary>
     public bool levelReady;
     bool waitingForSkin;
@@ -39,7 +32,7 @@ public sealed partial class LevelController
     /// </summary>
     static void CollectIfGrown()
     {
-        if (!CollectBetweenLevels || GC.GetTotalMemory(false) - heapAfterCollect < CollectAfterGrowthBytes) return;
+        if (GC.GetTotalMemory(false) - heapAfterCollect < CollectAfterGrowthBytes) return;
         GC.Collect();
         heapAfterCollect = GC.GetTotalMemory(false);
     }
