@@ -155,8 +155,9 @@ public sealed class DesktopGame
         if (options.Demo) StartupWarmup.Sounds(Assets.FindDefaultRoot());
         var plan = PlanFor(options, false, alongside: true);
         var host = GameHost.CreateHeadless();
-        // Nothing is drawn: merging the board into batches would only cost time.
+        // Nothing is drawn: merging the board into batches or turning labels to the camera would only cost time.
         LevelController.UseStaticBatching = false;
+        Billboard.TurnsToCamera = false;
         host.Headless.FrameDelta = HeadlessFrameStep;
         DesktopServices.Install();
         if (options.Watch) DesktopContentWatch.Start(host);
