@@ -15,12 +15,13 @@ namespace Plankway.Engine.Rendering;
 public static class HiddenFaces
 {
     public const int FacesPerBox = 6;
+    // Corners are matched on a grid of 1/1024 of a unit (see SquareOf).
     const float Grid = 1024f;
 
     readonly record struct FaceKey(long A, long B, long C, long D);
 
-    /// <summary>A face lying square to an axis of the root: the plane it lies in and its rectangle there.</summary>
-    readonly record struct FlatFace(MeshRenderer Box, int Face, long MinU, long MinV, long MaxU, long MaxV);
+    /// <summary>A face lying square to an axis of the root: its plane and its rectangle there, snapped to the grid.</summary>
+    readonly record struct FlatFace(MeshRenderer Box, int Face, int Axis, bool Positive, long At, long MinU, long MinV, long MaxU, long MaxV);
 
     /// <summary>A mask per box of its hidden faces (bit f for face f); boxes with none are left out.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -28,8 +29,7 @@ public static class HiddenFaces
     {
         var hidden = new Dictionary<MeshRenderer, int>(ReferenceEqualityComparer.Instance);
         var open = new Dictionary<FaceKey, (MeshRenderer Box, int Face, Vector3 Normal)>();
-        // Faces square to an axis of the root, by plane (axis, side the face looks to, where it lies).
-        var flat = new Dictionary<(int Axis, bool Positive, long At), List<FlatFace>>();
+        var flat = new List<FlatFace>();
         var cube = PrimitiveGeometry.GeometryOf(Mesh.Cube);
         foreach (var box in renderers)
         {
@@ -51,7 +51,7 @@ public static class HiddenFaces
                     Hide(hidden, other.Box, other.Face);
                 }
                 else open[key] = (box, face, rootNormal);
-                AddFlat(flat, box, face, cube.Vertices, toRoot, rootNormal);
+                if (FlatFaceOf(box, face, cube.Vertices, toRoot, rootNormal) is { } square) flat.Add(square);
             }
         }
         HideCovered(flat, hidden);
@@ -63,34 +63,71 @@ public static class HiddenFaces
     /// the other way: it points into that box, so from where it faces it is behind the box's
     /// solid, and from everywhere else it is turned away. The larger face stays.
     /// </summary>
-    static void HideCovered(Dictionary<(int Axis, bool Positive, long At), List<FlatFace>> flat, Dictionary<MeshRenderer, int> hidden)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void HideCovered(List<FlatFace> flat, Dictionary<MeshRenderer, int> hidden)
     {
-        foreach (var ((axis, positive, at), faces) in flat)
+        // Each face filed under every grid square it touches; a face is then only held against
+        // the faces filed under the square of its own middle, which any face covering it touches.
+        // The faces of a square are a chain through plain arrays: this runs once a level, and
+        // code that runs once goes faster the fewer kinds of collection it sets up.
+        var faces = flat.ToArray();
+        var firstOfSquare = new Dictionary<long, int>();
+        var entryFace = new int[faces.Length * 4];
+        var nextEntry = new int[faces.Length * 4];
+        int entries = 0;
+        for (int f = 0; f < faces.Length; f++)
         {
-            if (positive || !flat.TryGetValue((axis, true, at), out var facing)) continue;
-            HideCoveredBy(faces, facing, hidden);
-            HideCoveredBy(facing, faces, hidden);
+            ref readonly var face = ref faces[f];
+            for (long u = SquareOf(face.MinU); u <= SquareOf(face.MaxU); u++)
+                for (long v = SquareOf(face.MinV); v <= SquareOf(face.MaxV); v++)
+                {
+                    if (entries == entryFace.Length)
+                    {
+                        Array.Resize(ref entryFace, entries * 2);
+                        Array.Resize(ref nextEntry, entries * 2);
+                    }
+                    long square = SquareKey(face.Axis, face.Positive, face.At, u, v);
+                    entryFace[entries] = f;
+                    nextEntry[entries] = firstOfSquare.TryGetValue(square, out int first) ? first : -1;
+                    firstOfSquare[square] = entries++;
+                }
         }
-    }
-
-    static void HideCoveredBy(List<FlatFace> faces, List<FlatFace> covers, Dictionary<MeshRenderer, int> hidden)
-    {
-        foreach (var face in faces)
-            foreach (var cover in covers)
-                if (!ReferenceEquals(face.Box, cover.Box)
+        for (int f = 0; f < faces.Length; f++)
+        {
+            ref readonly var face = ref faces[f];
+            if ((hidden.GetValueOrDefault(face.Box) & (1 << face.Face)) != 0) continue;
+            long middle = SquareKey(face.Axis, !face.Positive, face.At, SquareOf((face.MinU + face.MaxU) / 2), SquareOf((face.MinV + face.MaxV) / 2));
+            if (!firstOfSquare.TryGetValue(middle, out int entry)) continue;
+            for (; entry >= 0; entry = nextEntry[entry])
+            {
+                ref readonly var cover = ref faces[entryFace[entry]];
+                if (!ReferenceEquals(face.Box, cover.Box) && cover.Axis == face.Axis && cover.At == face.At && cover.Positive != face.Positive
                     && cover.MinU <= face.MinU && cover.MinV <= face.MinV && cover.MaxU >= face.MaxU && cover.MaxV >= face.MaxV)
                 {
                     Hide(hidden, face.Box, face.Face);
                     break;
                 }
+            }
+        }
     }
 
-    /// <summary>Files the face by its plane when it lies square to an axis of the root (a board's boxes all do).</summary>
-    static void AddFlat(Dictionary<(int Axis, bool Positive, long At), List<FlatFace>> flat, MeshRenderer box, int face, Vector3[] vertices, Matrix4x4 toRoot, Vector3 rootNormal)
+    /// <summary>
+    /// A square on a plane as one number (a plain number key keeps the lookups quick in code
+    /// that runs once a level); far-off planes may share a key, so a match is checked in full.
+    /// </summary>
+    static long SquareKey(int axis, bool positive, long at, long u, long v) =>
+        ((long)axis << 61) | (positive ? 1L << 60 : 0L) | ((at & 0xFFFFFF) << 36) | ((u & 0x3FFFF) << 18) | (v & 0x3FFFF);
+
+    /// <summary>The grid square, one world unit wide, of a snapped coordinate.</summary>
+    static long SquareOf(long snapped) => snapped >> 10;
+
+    /// <summary>The face as a rectangle on its plane when it lies square to an axis of the root (a board's boxes all do).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static FlatFace? FlatFaceOf(MeshRenderer box, int face, Vector3[] vertices, Matrix4x4 toRoot, Vector3 rootNormal)
     {
         var n = Vector3.Normalize(rootNormal);
         int axis = MathF.Abs(n.X) > 0.9999f ? 0 : MathF.Abs(n.Y) > 0.9999f ? 1 : MathF.Abs(n.Z) > 0.9999f ? 2 : -1;
-        if (axis < 0) return;
+        if (axis < 0) return null;
         long at = 0, minU = long.MaxValue, minV = long.MaxValue, maxU = long.MinValue, maxV = long.MinValue;
         for (int i = 0; i < 4; i++)
         {
@@ -98,15 +135,13 @@ public static class HiddenFaces
             long w = Snap(Along(p, axis)), u = Snap(Along(p, (axis + 1) % 3)), v = Snap(Along(p, (axis + 2) % 3));
             // Square to the axis means every corner on one plane; a skewed face is left alone.
             if (i == 0) at = w;
-            else if (w != at) return;
+            else if (w != at) return null;
             minU = Math.Min(minU, u);
             minV = Math.Min(minV, v);
             maxU = Math.Max(maxU, u);
             maxV = Math.Max(maxV, v);
         }
-        var plane = (axis, Along(n, axis) > 0f, at);
-        if (!flat.TryGetValue(plane, out var list)) flat[plane] = list = new List<FlatFace>();
-        list.Add(new FlatFace(box, face, minU, minV, maxU, maxV));
+        return new FlatFace(box, face, axis, Along(n, axis) > 0f, at, minU, minV, maxU, maxV);
     }
 
     static float Along(Vector3 p, int axis) => axis == 0 ? p.X : axis == 1 ? p.Y : p.Z;
