@@ -8,7 +8,8 @@ namespace Plankway.Tests.Engine.Rendering;
 public class HiddenFacesTests
 {
     // Unit boxes on a grid, one per glyph: A a box, S a box with a slab of the same footprint
-    // on it, n a narrower box (its faces meet no neighbour's exactly), . nothing.
+    // on it, n a narrower box (its faces meet no neighbour's exactly), T a box twice as tall, h
+    // one half as tall, w one longer in z (all standing on the same ground), . nothing.
     [Theory]
     [InlineData(new[] { "A" }, false, 0)]
     [InlineData(new[] { "AA" }, false, 2)]          // the two faces where they touch
@@ -17,6 +18,11 @@ public class HiddenFacesTests
     [InlineData(new[] { "A.A" }, false, 0)]         // apart: nothing touches
     [InlineData(new[] { "An" }, false, 0)]          // touching, but not over the same rectangle
     [InlineData(new[] { "S" }, false, 2)]           // the box's top and the slab's bottom
+    [InlineData(new[] { "AT" }, false, 1)]          // the low side against the tall one; the tall one's shows above
+    [InlineData(new[] { "hAh" }, false, 2)]
+    [InlineData(new[] { "TnT" }, false, 0)]         // nothing meets the narrow box's sides
+    [InlineData(new[] { "Aw" }, false, 1)]          // the longer side sticks out past the shorter: it stays
+    [InlineData(new[] { "T", "h" }, false, 1)]      // along z as well
     [InlineData(new[] { "AA" }, true, 4)]           // and both undersides
     [InlineData(new[] { "S" }, true, 3)]            // the slab's underside still hides the top it rests on
     public void Faces_meeting_face_to_face_are_hidden(string[] rows, bool dropUndersides, int hiddenFaces)
@@ -35,6 +41,9 @@ public class HiddenFacesTests
                 var box = MeshRenderer.Create(glyph.ToString(), Mesh.Cube, material, root);
                 box.Transform.LocalPosition = new Vector3(x, 0f, z);
                 if (glyph == 'n') box.Transform.LocalScale = new Vector3(0.9f, 1f, 0.9f);
+                if (glyph == 'T') (box.Transform.LocalPosition, box.Transform.LocalScale) = (new Vector3(x, 0.5f, z), new Vector3(1f, 2f, 1f));
+                if (glyph == 'h') (box.Transform.LocalPosition, box.Transform.LocalScale) = (new Vector3(x, -0.25f, z), new Vector3(1f, 0.5f, 1f));
+                if (glyph == 'w') box.Transform.LocalScale = new Vector3(1f, 1f, 1.2f);
                 if (glyph != 'S') continue;
                 var slab = MeshRenderer.Create("slab", Mesh.Cube, material, root);
                 slab.Transform.LocalPosition = new Vector3(x, 0.6f, z);
