@@ -11,7 +11,7 @@ namespace Plankway.Desktop.UI;
 /// offsets, the fill), several more with a shadow; a software rasterizer pays for each of them
 /// every frame, though most labels stay the same for seconds. A label is drawn again when
 /// anything it is drawn from changes (its letters and their layout, size, colours, outline,
-/// shadow, the canvas scale, where it falls within a pixel). One that changes frame after
+/// shadow, the canvas scale, its place on the window). One that changes frame after
 /// frame (a number counting up, a label sliding in) goes back to being drawn directly until
 /// it keeps still: drawing it into its texture each frame would cost more than it saves.
 /// Textures of labels that went away or were not drawn for a while are freed.
@@ -35,7 +35,7 @@ public sealed class TextCache : IDisposable
         public string Content;
         public bool RichText;
         public bool Bold;
-        public float PixelSize, Spacing, Scale, DrawScale, FractionX, FractionY;
+        public float PixelSize, Spacing, Scale, DrawScale, X, Y;
         public EngineColor Color, Tint, Link;
         public EngineColor? Outline, Shadow;
         public float OutlineWidth;
@@ -45,7 +45,7 @@ public sealed class TextCache : IDisposable
         public readonly bool SameAs(in Look other) =>
             string.Equals(Content, other.Content, StringComparison.Ordinal) && RichText == other.RichText && Bold == other.Bold
             && PixelSize == other.PixelSize && Spacing == other.Spacing && Scale == other.Scale && DrawScale == other.DrawScale
-            && FractionX == other.FractionX && FractionY == other.FractionY
+            && X == other.X && Y == other.Y
             && Color == other.Color && Tint == other.Tint && Link == other.Link
             && Outline == other.Outline && Shadow == other.Shadow && OutlineWidth == other.OutlineWidth
             && ShadowOffset == other.ShadowOffset && FontGeneration == other.FontGeneration;
@@ -57,7 +57,7 @@ public sealed class TextCache : IDisposable
         public RenderTexture2D Target;
         /// <summary>The part of the texture the label uses, in pixels.</summary>
         public int Width, Height;
-        /// <summary>The texture's top-left corner from the even pixel at or left of and above the label's top-left.</summary>
+        /// <summary>The texture's top-left corner from the whole pixel at the label's top-left.</summary>
         public int OffsetX, OffsetY;
         public Look Look;
         public readonly List<TextLayout.Segment> Segments = new();

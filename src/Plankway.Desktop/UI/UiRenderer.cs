@@ -71,8 +71,8 @@ public sealed unsafe class UiRenderer : IDisposable
 
     const long EvictEveryFrames = 60;
 
-    /// <summary>The cached label textures (for tests and the probe).</summary>
-    public TextCache TextCache => textCache;
+    /// <summary>Labels shown from textures drawn once; off, each is drawn pass by pass every frame.</summary>
+    public bool CacheTexts { get; set; } = true;
 
     static bool OnDrawnCanvas(SceneObject obj, IReadOnlyList<Canvas> canvases)
     {
@@ -276,7 +276,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var topLeft = new Vector2(origin.X, origin.Y);
         float drawScale = layout.Size / MathF.Max(text.FontSize, 1e-3f);
         float spacing = fonts.Spacing(pixelSize);
-        if (!DrawCached(text, rich, topLeft, pixelSize, spacing, drawScale))
+        if (!CacheTexts || !DrawCached(text, rich, topLeft, pixelSize, spacing, drawScale))
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);
             DrawPasses(text, rich, topLeft, pixelSize, spacing, drawScale);
@@ -312,13 +312,13 @@ public sealed unsafe class UiRenderer : IDisposable
     bool DrawCached(Text text, RichText rich, Vector2 topLeft, float pixelSize, float spacing, float drawScale)
     {
         float s = scaling.Scale;
-        // Positions are rounded half to even: the picture moves by even pixels only, or ties would round the other way.
-        float cornerX = 2f * MathF.Floor(topLeft.X * 0.5f), cornerY = 2f * MathF.Floor(topLeft.Y * 0.5f);
+        float cornerX = MathF.Floor(topLeft.X), cornerY = MathF.Floor(topLeft.Y);
+        float fractionX = topLeft.X - cornerX, fractionY = topLeft.Y - cornerY;
         var look = new TextCache.Look
         {
             Content = text.Content, RichText = text.RichText, Bold = text.Bold,
             PixelSize = pixelSize, Spacing = spacing, Scale = s, DrawScale = drawScale,
-            FractionX = topLeft.X - cornerX, FractionY = topLeft.Y - cornerY,
+            X = topLeft.X, Y = topLeft.Y,
             Color = text.Color, Tint = text.Tint, Link = text.LinkColor,
             Outline = text.OutlineColor, Shadow = text.ShadowColor,
             OutlineWidth = text.OutlineWidth, ShadowOffset = text.ShadowOffset,
@@ -340,10 +340,10 @@ public sealed unsafe class UiRenderer : IDisposable
         float pad = 2f + pixelSize * 0.3f + MathF.Max(pixelSize * 0.025f, 0.6f)
             + (text.OutlineColor != null ? MathF.Max(0f, text.OutlineWidth * s * drawScale) : 0f);
         var shadowOffset = text.ShadowColor != null ? ShadowOffset(text, drawScale) : Vector2.Zero;
-        int minX = Even(look.FractionX + left + MathF.Min(0f, shadowOffset.X) - pad);
-        int minY = Even(look.FractionY + top + MathF.Min(0f, shadowOffset.Y) - pad);
-        int maxX = (int)MathF.Ceiling(look.FractionX + right + MathF.Max(0f, shadowOffset.X) + pad);
-        int maxY = (int)MathF.Ceiling(look.FractionY + bottom + MathF.Max(0f, shadowOffset.Y) + pad);
+        int minX = (int)MathF.Floor(fractionX + left + MathF.Min(0f, shadowOffset.X) - pad);
+        int minY = (int)MathF.Floor(fractionY + top + MathF.Min(0f, shadowOffset.Y) - pad);
+        int maxX = (int)MathF.Ceiling(fractionX + right + MathF.Max(0f, shadowOffset.X) + pad);
+        int maxY = (int)MathF.Ceiling(fractionY + bottom + MathF.Max(0f, shadowOffset.Y) + pad);
         int width = maxX - minX, height = maxY - minY;
         if (width <= 0 || height <= 0 || width > MaxCachedSide || height > MaxCachedSide) return false;
 
@@ -353,7 +353,7 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             entry.OffsetX = minX;
             entry.OffsetY = minY;
-            DrawInto(entry, text, rich, new Vector2(look.FractionX - minX, look.FractionY - minY), pixelSize, spacing, drawScale);
+            DrawInto(entry, text, rich, topLeft, new Vector2(cornerX + minX, cornerY + minY), pixelSize, spacing, drawScale);
         }
         var gpu = entry.Target.Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -363,14 +363,20 @@ public sealed unsafe class UiRenderer : IDisposable
         return true;
     }
 
-    static int Even(float value) => 2 * (int)MathF.Floor(value * 0.5f);
-
     /// <summary>Larger than this a label is drawn directly (a texture that size would cost more than its passes).</summary>
     const int MaxCachedSide = 2048;
 
+    /// <summary>Taken off every rounded letter position: the corner of the texture being drawn into, else nothing.</summary>
+    Vector2 shift;
+
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    void DrawInto(TextCache.Entry entry, Text text, RichText rich, Vector2 topLeft, float pixelSize, float spacing, float drawScale)
+    /// <summary>
+    /// Draws the passes into the entry's texture, whose top-left corner is the window pixel
+    /// <paramref name="corner"/>. Letters are placed and rounded at their window positions
+    /// and only then moved by the whole corner: the same pixels as drawn on the window.
+    /// </summary>
+    void DrawInto(TextCache.Entry entry, Text text, RichText rich, Vector2 topLeft, Vector2 corner, float pixelSize, float spacing, float drawScale)
     {
         // The window's scissor would cut the texture's drawing at window coordinates.
         if (clips.Count > 0) Raylib.EndScissorMode();
@@ -379,7 +385,9 @@ public sealed unsafe class UiRenderer : IDisposable
         // Colours times their alpha, coverage summed as over-composition does: a premultiplied picture.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        shift = corner;
         DrawPasses(text, rich, topLeft, pixelSize, spacing, drawScale);
+        shift = Vector2.Zero;
         Raylib.EndTextureMode();
         textCache.MarkDrawn(entry);
         if (clips.Count > 0)
@@ -402,7 +410,7 @@ public sealed unsafe class UiRenderer : IDisposable
                 var segment = segments[i];
                 var run = rich.Runs[segment.Run];
                 var color = ToRaylib(SegmentColor(text, run));
-                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s), MathF.Round(topLeft.Y + segment.Top * s));
+                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s) - shift.X, MathF.Round(topLeft.Y + segment.Top * s) - shift.Y);
                 if (text.Bold || run.Bold)
                     for (int d = 0; d < OutlineDirections.Length; d++)
                         Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position + OutlineDirections[d] * boldWidth, pixelSize, spacing, color);
@@ -441,7 +449,7 @@ public sealed unsafe class UiRenderer : IDisposable
             for (int i = 0; i < segments.Count; i++)
             {
                 var segment = segments[i];
-                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s), MathF.Round(topLeft.Y + segment.Top * s));
+                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s) - shift.X, MathF.Round(topLeft.Y + segment.Top * s) - shift.Y);
                 Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position, size, spacing, color);
             }
         }
