@@ -77,12 +77,11 @@ public sealed class TextCache : IDisposable
     public long Redraws { get; private set; }
 
     /// <summary>
-    /// The label's entry for this frame, noting whether it changed. Null when it should be drawn
-    /// directly (it changes too often). When <see cref="Entry.Drawn"/> is false the caller draws
-    /// it into <see cref="Entry.Target"/> (made big enough for <paramref name="width"/> by
-    /// <paramref name="height"/>) and then marks it drawn.
+    /// The label's entry for this frame, noting whether it changed; null when it should be drawn
+    /// directly (it changes too often). When <see cref="Entry.Drawn"/> is false the caller makes
+    /// room with <see cref="Fit"/>, draws it into <see cref="Entry.Target"/> and marks it drawn.
     /// </summary>
-    public Entry? Find(Text text, in Look look, List<TextLayout.Segment> segments, int width, int height, long frame)
+    public Entry? Track(Text text, in Look look, List<TextLayout.Segment> segments, long frame)
     {
         if (!entries.TryGetValue(text, out var entry))
         {
@@ -103,14 +102,10 @@ public sealed class TextCache : IDisposable
             entry.Streak = 0;
         }
         entry.LastUsedFrame = frame;
-        if (entry.Restless)
-        {
-            // A texture kept for a label drawn directly is only memory.
-            Release(entry);
-            return null;
-        }
-        if (!entry.Drawn && !Fit(entry, width, height)) return null;
-        return entry;
+        if (!entry.Restless) return entry;
+        // A texture kept for a label drawn directly is only memory.
+        Release(entry);
+        return null;
     }
 
     static void Remember(Entry entry, in Look look, List<TextLayout.Segment> segments)
@@ -129,8 +124,8 @@ public sealed class TextCache : IDisposable
         return true;
     }
 
-    /// <summary>Makes the entry's texture big enough for the picture; false when the card cannot.</summary>
-    bool Fit(Entry entry, int width, int height)
+    /// <summary>Makes the entry's texture big enough for the picture; false when the graphics card cannot.</summary>
+    public static bool Fit(Entry entry, int width, int height)
     {
         entry.Width = width;
         entry.Height = height;

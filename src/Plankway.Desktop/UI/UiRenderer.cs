@@ -347,10 +347,11 @@ public sealed unsafe class UiRenderer : IDisposable
         int width = maxX - minX, height = maxY - minY;
         if (width <= 0 || height <= 0 || width > MaxCachedSide || height > MaxCachedSide) return false;
 
-        var entry = textCache.Find(text, look, segments, width, height, frame);
+        var entry = textCache.Track(text, look, segments, frame);
         if (entry == null) return false;
         if (!entry.Drawn)
         {
+            if (!TextCache.Fit(entry, width, height)) return false;
             entry.OffsetX = minX;
             entry.OffsetY = minY;
             DrawInto(entry, text, rich, topLeft, new Vector2(cornerX + minX, cornerY + minY), pixelSize, spacing, drawScale);
