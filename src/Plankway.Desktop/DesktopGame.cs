@@ -24,17 +24,19 @@ public sealed class DesktopGame
     /// </summary>
     public const int StallSeconds = 300;
     /// <summary>
-    /// Game seconds per headless frame: four physics steps (which stay 1/50 s), so the win
-    /// screens, coin flights and videos take a quarter of the frames; the bot still sees every
-    /// state it waits for, and the levels end as they do at 60 frames a second.
+    /// Game seconds per headless frame: as many physics steps (which stay 1/50 s) as a frame
+    /// may run, so the win screens, coin flights and videos take a tenth of the frames they
+    /// take at 60 a second; the bot still sees every state it waits for, and the levels end as
+    /// they do at 60 frames a second (the same save and the same events over 200 levels).
     /// </summary>
-    public const float HeadlessFrameStep = 0.08f;
+    public const float HeadlessFrameStep = GameHost.MaxPhysicsStepsPerFrame * Time.DefaultFixedDeltaTime;
 
     readonly DesktopOptions options;
     readonly GameManager manager;
     readonly DemoBot? bot;
     readonly Stopwatch levelChange = new();
     int errors;
+    int problemsReported;
     int timingStage;
 
     DesktopGame(DesktopOptions options, DemoPlan? plan, bool window)
@@ -63,21 +65,32 @@ public sealed class DesktopGame
             bot.plan = plan;
             bot.levelsToWin = options.Levels;
             bot.pace = window ? WatchablePace : 0f;
-            foreach (var problem in plan.Problems) Log.Warning("Demo: " + problem);
+            ReportPlanProblems();
         }
+    }
+
+    /// <summary>Logs what the planner could not solve, once each; a plan found beside the game tells its problems late.</summary>
+    void ReportPlanProblems()
+    {
+        var problems = bot?.plan?.Problems;
+        if (problems == null) return;
+        for (; problemsReported < problems.Count; problemsReported++) Log.Warning("Demo: " + problems[problemsReported]);
     }
 
     /// <summary>
     /// Finds the bot's moves. Each search runs on a host of its own and resets every engine
     /// static, so this comes before the game's host; the save file says where the run begins.
+    /// With <paramref name="alongside"/> the moves are found beside the game by a copy of it
+    /// loaded on its own, where that can be done, and the game starts at once.
     /// </summary>
-    public static DemoPlan? PlanFor(DesktopOptions options, bool window)
+    public static DemoPlan? PlanFor(DesktopOptions options, bool window, bool alongside = false)
     {
         if (!options.Demo) return null;
         var state = SaveState.Current;
         int first = state.currentLevel;
         string theme = string.IsNullOrEmpty(state.selectedTheme) ? "themes/meadow" : state.selectedTheme;
         int count = options.Levels ?? AttractLevels;
+        if (alongside && PlannerContext.StartAlongside(first, count, theme) is { } incoming) return incoming;
         return DemoPlan.Solve(first, count, theme);
     }
 
@@ -138,10 +151,13 @@ public sealed class DesktopGame
     /// <summary>The whole game without a window: the virtual clock, frames as fast as they go, no graphics.</summary>
     public static int RunHeadless(DesktopOptions options)
     {
-        var plan = PlanFor(options, false);
+        // The demo plays every sound sooner or later: workers make them while the game starts.
+        if (options.Demo) StartupWarmup.Sounds(Assets.FindDefaultRoot());
+        var plan = PlanFor(options, false, alongside: true);
         var host = GameHost.CreateHeadless();
-        // Nothing is drawn: merging the board into batches would only cost time.
+        // Nothing is drawn: merging the board into batches or turning labels to the camera would only cost time.
         LevelController.UseStaticBatching = false;
+        Billboard.TurnsToCamera = false;
         host.Headless.FrameDelta = HeadlessFrameStep;
         DesktopServices.Install();
         if (options.Watch) DesktopContentWatch.Start(host);
@@ -160,6 +176,7 @@ public sealed class DesktopGame
                 game.bot.stopReason = "the game stood still";
             }
         }
+        game.ReportPlanProblems();
         if (game.bot?.stopReason != null) Console.WriteLine("demo stopped: " + game.bot.stopReason);
         if (options.Demo) Console.WriteLine(game.DemoLine);
         return game.bot?.stopReason != null || game.errors > 0 ? 1 : 0;

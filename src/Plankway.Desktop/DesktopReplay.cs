@@ -37,6 +37,9 @@ public sealed class DesktopReplay : IFrameSystem
     {
         using var scratch = ScratchFolders.Enter("replay");
         var host = GameHost.CreateHeadless();
+        // Nothing is drawn: merging the board into batches or turning labels to the camera would only cost time.
+        LevelController.UseStaticBatching = false;
+        Billboard.TurnsToCamera = false;
         Log.WriteToConsole = false;
         Log.Written += line => { if (line.Level == LogLevel.Error) Console.Error.WriteLine($"[{line.Level}] {line.Message}"); };
         if (ReplayPlayback.VersionNote(replay, Platform.BuildVersion) is { } note) Console.WriteLine(note);

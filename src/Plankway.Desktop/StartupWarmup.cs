@@ -27,8 +27,7 @@ public static class StartupWarmup
         {
             () => _ = BlockMaterials.GroundTile,
         };
-        foreach (var (key, path) in Files(root, "sounds", SoundLibrary.SoundExtension))
-            jobs.Add(() => SoundAssets.Prepare(key, ContentFile.ReadAllText(root, path), SoundLibrary.SoundExtension));
+        jobs.AddRange(SoundJobs(root, music: false));
         foreach (var (key, path) in Files(root, "themes", LevelController.ThemeExtension))
             jobs.Add(() => LevelThemeLoader.TryLoad(ContentFile.ReadAllText(root, path), path, key, DecorationTemplates.Get, out _, out _));
         foreach (var (key, path) in Files(root, "skins", PlayerSkins.Extension))
@@ -37,6 +36,24 @@ public static class StartupWarmup
         Parallel.ForEach(jobs, Quietly);
         return icon.Result;
     });
+
+    /// <summary>
+    /// The sound effects and the music loops alone, for a headless run, which makes each on its
+    /// main thread when a level first asks: made clips are kept under a lock, so the game runs
+    /// beside this and nothing waits for it.
+    /// </summary>
+    public static Task Sounds(string root) => Task.Run(() => Parallel.ForEach(SoundJobs(root, music: true), Quietly));
+
+    static List<Action> SoundJobs(string root, bool music)
+    {
+        var jobs = new List<Action>();
+        foreach (var (key, path) in Files(root, "sounds", SoundLibrary.SoundExtension))
+            jobs.Add(() => SoundAssets.Prepare(key, ContentFile.ReadAllText(root, path), SoundLibrary.SoundExtension));
+        if (music)
+            foreach (var (key, path) in Files(root, "music", SoundLibrary.MusicExtension))
+                jobs.Add(() => SoundAssets.Prepare(key, ContentFile.ReadAllText(root, path), SoundLibrary.MusicExtension));
+        return jobs;
+    }
 
     /// <summary>Waits for the work; the window's icon, drawn meanwhile (null when nothing was started).</summary>
     public static Texture? Finish()

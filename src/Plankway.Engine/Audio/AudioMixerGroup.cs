@@ -7,12 +7,15 @@ namespace Plankway.Engine.Audio;
 public sealed class AudioMixerGroup
 {
     float volumeDb;
+    // Every source asks for its gain every frame: the power is taken when the volume changes.
+    float linear;
 
     internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent)
     {
         Mixer = mixer;
         Name = name;
         Parent = parent;
+        linear = AudioMixer.DbToLinear(volumeDb);
     }
 
     public AudioMixer Mixer { get; }
@@ -22,7 +25,11 @@ public sealed class AudioMixerGroup
     public float VolumeDb
     {
         get => volumeDb;
-        set => volumeDb = Math.Clamp(value, AudioMixer.MinDb, AudioMixer.MaxDb);
+        set
+        {
+            volumeDb = Math.Clamp(value, AudioMixer.MinDb, AudioMixer.MaxDb);
+            linear = AudioMixer.DbToLinear(volumeDb);
+        }
     }
 
     /// <summary>The linear gain of this group times that of its parents.</summary>
@@ -31,7 +38,7 @@ public sealed class AudioMixerGroup
         get
         {
             float gain = 1f;
-            for (var g = this; g != null; g = g.Parent) gain *= AudioMixer.DbToLinear(g.volumeDb);
+            for (var g = this; g != null; g = g.Parent) gain *= g.linear;
             return gain;
         }
     }

@@ -115,7 +115,7 @@ public abstract class Component
         World.Invoke(this, "OnDisable", static c => c.OnDisable());
     }
 
-    internal void DestroyFromObject(bool wasActive)
+    internal void DestroyFromObject()
     {
         if (IsDestroyed) return;
         Deactivate();
@@ -127,7 +127,7 @@ public abstract class Component
     internal void DestroyAlone()
     {
         if (IsDestroyed) return;
-        DestroyFromObject(activeAndEnabled);
+        DestroyFromObject();
         SceneObject.RemoveComponent(this);
     }
 

@@ -27,7 +27,7 @@ public sealed class Scene
     {
         if (!obj.InRootList) return;
         obj.InRootList = false;
-        roots.Remove(obj);
+        roots.RemoveAt(ListEnds.IndexOf(roots, obj));
     }
 
     /// <summary>Every component of type T in this scene, depth first.</summary>

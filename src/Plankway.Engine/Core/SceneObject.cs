@@ -16,8 +16,10 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         Scene = parent?.SceneObject.Scene ?? SceneManager.CreationScene;
-        Scene.AddRoot(this);
-        if (parent != null) Transform.SetParent(parent, false);
+        // A child never joins the scene's roots: adding it only to search it out again cost
+        // a walk of the roots for every cell of a level.
+        if (parent == null) Scene.AddRoot(this);
+        else Transform.SetParent(parent, false);
     }
 
     public string Name { get; set; }
@@ -131,11 +133,10 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        bool wasActive = ActiveInHierarchy;
         for (int i = Transform.ChildCount - 1; i >= 0; i--)
             Transform.GetChild(i).SceneObject.DestroyNow();
         foreach (var c in components)
-            c.DestroyFromObject(wasActive);
+            c.DestroyFromObject();
         IsDestroyed = true;
         Transform.DetachAll();
         Scene.RemoveRoot(this);

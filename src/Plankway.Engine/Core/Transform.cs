@@ -26,6 +26,9 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Bumped whenever any transform changes parent; lets a lookup along parent chains keep its answer.</summary>
+    public static int HierarchyVersion { get; private set; }
+
     /// <summary>Bumped on every change of this transform; lets the renderer cache static geometry.</summary>
     public int Version { get; private set; }
 
@@ -120,9 +123,10 @@ public sealed class Transform
         var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?.children.Add(this);
+        HierarchyVersion++;
         InvalidateWorld();
         if (parent != null) SceneObject.MoveToScene(parent.SceneObject.Scene);
 
@@ -168,9 +172,16 @@ public sealed class Transform
 
     internal void DetachAll()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+        HierarchyVersion++;
         InvalidateWorld();
+    }
+
+    void RemoveChild(Transform child)
+    {
+        int at = ListEnds.IndexOf(children, child);
+        if (at >= 0) children.RemoveAt(at);
     }
 
     public override string ToString() => $"Transform({SceneObject.Name})";

@@ -22,7 +22,17 @@ public sealed class Canvas : Component
     };
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
-    public int SortOrder { get; set; }
+    int sortOrder;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            FocusNavigator.ScreensChanged();
+        }
+    }
 
     /// <summary>The whole canvas in canvas units.</summary>
     public Rect CanvasRect => new(0f, 0f, ReferenceResolution.X, ReferenceResolution.Y);
@@ -60,10 +70,18 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         enabledCanvases.Add(this);
+        FocusNavigator.ScreensChanged();
         EventSystem.Ensure();
     }
 
-    protected internal override void OnDisable() => enabledCanvases.Remove(this);
+    protected internal override void OnDisable()
+    {
+        enabledCanvases.Remove(this);
+        FocusNavigator.ScreensChanged();
+    }
+
+    // A disabled canvas still roots the screens under it: its going changes the top screen too.
+    protected internal override void OnDestroy() => FocusNavigator.ScreensChanged();
 
     /// <summary>A new canvas object with a rect transform that fills it.</summary>
     public static Canvas Create(string name, int sortOrder = 0, Transform? parent = null)

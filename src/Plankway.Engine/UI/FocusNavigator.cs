@@ -27,7 +27,19 @@ public sealed class FocusNavigator
     {
         ringColor = Color.White;
         edgeColor = DefaultEdge;
+        ScreensChanged();
     };
+
+    // The top screen is asked for several times a frame (the pause key, the swipes, the focus)
+    // and changes only when a screen or a canvas comes or goes, a canvas is re-sorted or an
+    // object changes parent: the answer is kept until one of those happens.
+    static int screensVersion;
+    static int topVersion = -1;
+    static int topHierarchyVersion = -1;
+    static NavigationScreen? top;
+
+    /// <summary>A screen or canvas was enabled, disabled or destroyed, or a canvas's sort order changed.</summary>
+    internal static void ScreensChanged() => screensVersion++;
 
     readonly List<Button> candidates = new();
     NavigationScreen? screen;
@@ -57,6 +69,15 @@ public sealed class FocusNavigator
 
     /// <summary>The screen on top: the last enabled one on the highest canvas that holds one.</summary>
     public static NavigationScreen? TopScreen()
+    {
+        if (topVersion == screensVersion && topHierarchyVersion == Transform.HierarchyVersion) return top;
+        top = FindTopScreen();
+        topVersion = screensVersion;
+        topHierarchyVersion = Transform.HierarchyVersion;
+        return top;
+    }
+
+    static NavigationScreen? FindTopScreen()
     {
         var screens = NavigationScreen.AllEnabled;
         if (screens.Count == 0) return null;

@@ -41,8 +41,17 @@ public sealed class NavigationScreen : Component
     /// <summary>The enabled screens, in the order they were enabled.</summary>
     internal static IReadOnlyList<NavigationScreen> AllEnabled => enabledScreens;
 
-    protected internal override void OnEnable() => enabledScreens.Add(this);
-    protected internal override void OnDisable() => enabledScreens.Remove(this);
+    protected internal override void OnEnable()
+    {
+        enabledScreens.Add(this);
+        FocusNavigator.ScreensChanged();
+    }
+
+    protected internal override void OnDisable()
+    {
+        enabledScreens.Remove(this);
+        FocusNavigator.ScreensChanged();
+    }
 
     /// <summary>Marks <paramref name="root"/> as a screen.</summary>
     public static NavigationScreen On(SceneObject root, Button? first, params Button[] back)

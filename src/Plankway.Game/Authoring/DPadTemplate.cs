@@ -73,10 +73,25 @@ public static class DPadTemplate
         arrow.RectTransform.SizeDelta = new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f);
     }
 
+    const int ArrowSize = 64;
+
+    // Every level builds a pad: the four arrows are painted once and copied into each level's
+    // own textures, which cost a tenth of the pixel-by-pixel painting.
+    static readonly Lazy<byte[]>[] ArrowPixels = Enumerable.Range(0, 4)
+        .Select(turns => new Lazy<byte[]>(() => PaintArrow(turns).Pixels)).ToArray();
+
     /// <summary>A rounded-off triangle pointing up, turned clockwise by quarter turns; white, so the image tints it.</summary>
     static Texture ArrowTexture(int quarterTurns)
     {
-        const int size = 64;
+        var texture = new Texture(ArrowSize, ArrowSize, "dpad arrow");
+        ArrowPixels[quarterTurns].Value.CopyTo(texture.Pixels, 0);
+        texture.Apply();
+        return texture;
+    }
+
+    static Texture PaintArrow(int quarterTurns)
+    {
+        const int size = ArrowSize;
         var texture = new Texture(size, size, "dpad arrow");
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -86,7 +101,6 @@ public static class DPadTemplate
                 float inside = Triangle(u, v);
                 texture.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(inside, 0f, 1f)));
             }
-        texture.Apply();
         return texture;
     }
 

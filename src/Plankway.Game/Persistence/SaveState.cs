@@ -39,10 +39,11 @@ public static partial class SaveState
     static bool keepFileUntouched;
 
     /// <summary>
-    /// While set, saving keeps the record in memory and writes no file. The demo's planner wins
-    /// hundreds of throw-away levels whose gold nobody keeps: their atomic, flushed writes were
-    /// most of the disk traffic of a headless run. Not cleared by a host start, as the planner
-    /// starts a host per level.
+    /// While set, the record lives in memory only: saving writes no file, and a record not yet
+    /// loaded starts fresh without reading one. The demo's planner wins hundreds of throw-away
+    /// levels whose gold nobody keeps: their atomic, flushed writes were most of the disk traffic
+    /// of a headless run; and a planner running beside the game must not read (or set aside) the
+    /// player's file. Not cleared by a host start, as the planner starts a host per level.
     /// </summary>
     public static bool InMemoryOnly;
 
@@ -136,6 +137,7 @@ public static partial class SaveState
 
     static State Load()
     {
+        if (InMemoryOnly) return current = new State();
         var file = FilePath;
         AtomicFile.RemoveLeftovers(file);
         if (!FileKinds.Exists(file))

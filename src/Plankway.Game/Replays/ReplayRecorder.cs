@@ -29,6 +29,10 @@ public sealed class ReplayRecorder : Component
     public string? path;
     long firstStep;
     bool errorReported;
+    // What the file holds now: the level leaving after its outcome was written finds the record
+    // unchanged, and a second atomic write of the same text would only cost another flush.
+    string? writtenText;
+    string? writtenPath;
 
     /// <summary>The file of the level in progress, written as it stands now; null when none is recording.</summary>
     public static string? SaveInProgress()
@@ -129,7 +133,14 @@ public sealed class ReplayRecorder : Component
             path = ReplayStore.ErrorPath(path);
             TryDelete(plain);
         }
-        try { ReplayStore.Save(replay, path); }
+        var text = ReplayFormat.Write(replay);
+        if (text == writtenText && path == writtenPath) return;
+        try
+        {
+            ReplayStore.Save(text, path);
+            writtenText = text;
+            writtenPath = path;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The replay {path} could not be written: {e.Message}");

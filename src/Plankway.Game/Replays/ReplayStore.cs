@@ -42,9 +42,12 @@ public static class ReplayStore
     public static bool IsError(string path) => Path.GetFileNameWithoutExtension(path).EndsWith(ErrorSuffix, StringComparison.Ordinal);
 
     /// <summary>Writes the replay atomically, as the save file is written, and prunes the folder.</summary>
-    public static void Save(Replay replay, string path)
+    public static void Save(Replay replay, string path) => Save(ReplayFormat.Write(replay), path);
+
+    /// <summary>Writes a replay's file text atomically and prunes the folder.</summary>
+    public static void Save(string text, string path)
     {
-        AtomicFile.WriteAllText(path, ReplayFormat.Write(replay));
+        AtomicFile.WriteAllText(path, text);
         Prune(Path.GetDirectoryName(path)!);
     }
 

@@ -11,10 +11,18 @@ public sealed class Billboard : Component
 {
     public bool invert;
 
+    /// <summary>
+    /// Off in runs that draw nothing (the headless game and replays): facing the camera is all a
+    /// billboard does, and with the end run's labels and the buoys it was a fair share of a
+    /// headless frame.
+    /// </summary>
+    public static bool TurnsToCamera = true;
+
     Camera? fallback;
 
     protected override void LateUpdate()
     {
+        if (!TurnsToCamera) return;
         var camera = CameraController.Instance?.camera;
         if (camera == null || camera.IsDestroyed)
         {

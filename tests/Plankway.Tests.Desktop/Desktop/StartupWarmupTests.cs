@@ -47,4 +47,31 @@ public sealed class StartupWarmupTests : IDisposable
         Assert.True(Log.Contains("plays as silence", LogLevel.Warning));
         Assert.Equal((WindowIcon.Size, WindowIcon.Size), (icon!.Width, icon.Height));
     }
+
+    // The headless demo makes the music loops too (the window makes them on workers anyway),
+    // and nothing waits: the game runs beside it, and a loop the workers are still making is
+    // made again by its own load.
+    [Fact]
+    public async Task A_headless_run_has_its_sounds_and_music_made_beside_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "sounds"));
+        Directory.CreateDirectory(Path.Combine(root, "music"));
+        File.WriteAllText(Path.Combine(root, Assets.MarkerFileName), "test content\n");
+        string Fresh(string folder, string file) =>
+            $"# {Guid.NewGuid()}\n" + File.ReadAllText(Path.Combine(RepositoryFiles.Root, "content", folder, file));
+        File.WriteAllText(Path.Combine(root, "sounds", "glint.sound"), Fresh("sounds", "coin.sound"));
+        File.WriteAllText(Path.Combine(root, "music", "tune.music"), Fresh("music", "menu.music"));
+        File.WriteAllText(Path.Combine(root, "music", "README.md"), "# not a loop\n");
+
+        await StartupWarmup.Sounds(root).WaitAsync(TimeSpan.FromMinutes(2));
+
+        GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+        SoundAssets.Register();
+        Assets.SetRoot(root);
+        Assert.Same(SoundAssets.Kept("sounds/glint"), Assets.Load<AudioClip>("sounds/glint"));
+        Assert.Same(SoundAssets.Kept("music/tune"), Assets.Load<AudioClip>("music/tune"));
+        Assert.True(Assets.Load<AudioClip>("music/tune").HasLoopPoints);
+        Assert.DoesNotContain(Log.Lines, l => l.Level != LogLevel.Info);
+    }
 }

@@ -56,4 +56,23 @@ public sealed class ReplayRecorderTests
         Assert.Equal(ReplayOutcomeKind.Quit, replay.Outcome.Kind);
         Assert.InRange(replay.Outcome.Step, 20, 30);
     }
+
+    [Fact]
+    public void A_record_written_as_it_stands_is_not_written_again_until_it_changes()
+    {
+        using var folders = new TestFolders();
+        OpenRecorded(3);
+        Log.Error("Something broke");                               // written at once
+        var path = ReplayRecorder.SaveInProgress()!;
+        var written = File.GetLastWriteTimeUtc(path);
+        // A write replaces the file, so its time moves; the same record leaves the file alone.
+        File.SetLastWriteTimeUtc(path, written.AddHours(-1));
+        Assert.Equal(path, ReplayRecorder.SaveInProgress());
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
+
+        PlayerController.Instance!.TakeCommand(Vector2Int.Up, ReplaySource.Key);
+        ReplayRecorder.SaveInProgress();
+        Assert.NotEqual(written.AddHours(-1), File.GetLastWriteTimeUtc(path));
+        Assert.Single(ReplayFormat.Read(path).Inputs);
+    }
 }

@@ -72,6 +72,25 @@ public sealed class SaveStateTests : IDisposable
     }
 
     [Fact]
+    public void In_memory_only_the_record_starts_fresh_and_the_file_is_neither_read_nor_written()
+    {
+        SaveState.Current.collectedCoins = 77;
+        SaveState.Save();
+        var bytes = File.ReadAllBytes(SavePath);
+        SaveState.InMemoryOnly = true;
+        try
+        {
+            var s = Restart();
+            Assert.Equal(0, s.collectedCoins);
+            s.collectedCoins = 5;
+            SaveState.Save();
+        }
+        finally { SaveState.InMemoryOnly = false; }
+        Assert.Equal(bytes, File.ReadAllBytes(SavePath));
+        Assert.Equal(77, Restart().collectedCoins);
+    }
+
+    [Fact]
     public void A_first_start_has_a_new_player_and_writes_nothing_until_saved()
     {
         var s = SaveState.Current;

@@ -196,4 +196,47 @@ public class FocusNavigationTests
         rig.Tap(Key.Tab);
         Assert.Equal("d", rig.Focused);
     }
+
+    // The top screen is kept between the changes that can move it; each change below must be
+    // seen at once, within the frame, without a step of the host.
+    [Fact]
+    public void The_top_screen_follows_every_change_that_moves_it_at_once()
+    {
+        var rig = new Rig();
+        var lower = rig.Screen;
+        var upper = Canvas.Create("upper", 20);
+        var over = upper.SceneObject.AddComponent<NavigationScreen>();
+        Assert.Same(over, FocusNavigator.TopScreen());
+
+        upper.SortOrder = 5;                                        // re-sorted below the first
+        Assert.Same(lower, FocusNavigator.TopScreen());
+        upper.SortOrder = 20;
+        Assert.Same(over, FocusNavigator.TopScreen());
+
+        over.Enabled = false;                                        // the screen switched off
+        Assert.Same(lower, FocusNavigator.TopScreen());
+        over.Enabled = true;
+        upper.SceneObject.SetActive(false);                          // its canvas hidden
+        Assert.Same(lower, FocusNavigator.TopScreen());
+        upper.SceneObject.SetActive(true);
+
+        // Moved under the lower canvas, the upper one draws inside it: its screen belongs to the
+        // lower canvas, as the last enabled there, whatever its own sort order says.
+        upper.SortOrder = 1;
+        Assert.Same(lower, FocusNavigator.TopScreen());
+        upper.Transform.SetParent(lower.Transform, false);
+        Assert.Same(over, FocusNavigator.TopScreen());
+        lower.Enabled = false;                                       // the first screen alone switched off
+        Assert.Same(over, FocusNavigator.TopScreen());
+        lower.Enabled = true;
+        upper.Transform.SetParent(null, false);                      // a root canvas again, below the first
+        Assert.Same(lower, FocusNavigator.TopScreen());
+
+        lower.SceneObject.AddComponent<NavigationScreen>().ArrowsPlay = true;
+        Assert.False(FocusNavigator.ScreenOpen);                     // a screen over the board on top
+        SceneObject.DestroyImmediate(lower.SceneObject);             // the canvas and both its screens gone
+        Assert.Same(over, FocusNavigator.TopScreen());
+        SceneObject.DestroyImmediate(upper.SceneObject);
+        Assert.Null(FocusNavigator.TopScreen());
+    }
 }
