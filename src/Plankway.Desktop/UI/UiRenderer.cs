@@ -303,11 +303,10 @@ public sealed unsafe class UiRenderer : IDisposable
     Vector2 ShadowOffset(Text text, float drawScale) => new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scaling.Scale * drawScale;
 
     /// <summary>
-
-
-
-    /// passes are gathered with premultiplied alpha and the texture laid over with it, which
-    /// composes exactly as the passes one over another would. False: draw it directly.
+    /// The label from its texture, drawn into it first when it changed or moved, and shown at
+    /// whole pixels at its own size. The passes are gathered with premultiplied alpha and the
+    /// texture laid over with it, which composes as the passes one over another would.
+    /// False: draw it directly.
     /// </summary>
     bool DrawCached(Text text, RichText rich, Vector2 topLeft, float pixelSize, float spacing, float drawScale)
     {
