@@ -114,25 +114,33 @@ public sealed class SkinEntry : Component
 
     /// <summary>
     /// A preview in the margin around the list is clipped away: it is drawn once, so its
-    /// texture holds a picture, and then again only while some of it shows. Redrawing the
-    /// hidden ones every frame made a long list a third slower than the nine shipped skins.
+    /// texture holds a picture, and then again only while its turning can be seen. Redrawing
+    /// the hidden ones every frame made a long list a third slower than the nine shipped skins.
     /// </summary>
     void DrawWhileSeen()
     {
         if (camera == null) return;
-        bool draw = !drawnNearby || IsInViewport();
+        bool draw = !drawnNearby || PictureShows();
         if (camera.Enabled != draw) camera.Enabled = draw;
         drawnNearby = true;
     }
 
-    /// <summary>Some of the entry lies inside the list's visible area.</summary>
-    public bool IsInViewport()
+    /// <summary>Share of the picture's height that must be inside the list's visible area for the preview to keep turning.</summary>
+    public const float TurningShare = 0.25f;
+
+    /// <summary>
+    /// At least a quarter of the entry's picture lies inside the list's visible area. A strip of
+    /// a figure's feet along the list's edge keeps its last picture: redrawing a whole preview
+    /// for it cost as much as one fully shown, and a turn is not seen in a strip.
+    /// </summary>
+    public bool PictureShows()
     {
         var viewport = myViewport ??= Transform.Parent?.Parent?.Parent?.SceneObject.GetComponent<RectTransform>();
         if (viewport == null) return true;
         var area = viewport.GetDrawRect();
-        var own = RectTransform.GetDrawRect();
-        return own.Y + own.Height > area.Y && own.Y < area.Y + area.Height;
+        var picture = (skinRenderImage?.SceneObject.GetComponent<RectTransform>() ?? RectTransform).GetDrawRect();
+        float shown = MathF.Min(picture.Y + picture.Height, area.Y + area.Height) - MathF.Max(picture.Y, area.Y);
+        return shown >= picture.Height * TurningShare;
     }
 
     /// <summary>

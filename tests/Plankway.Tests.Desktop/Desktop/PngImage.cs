@@ -31,6 +31,19 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>The share of the pixels in [x0, x1) x [y0, y1) whose colour passes the test.</summary>
+    public double Share(int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
+    {
+        int hits = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = this[x, y];
+                if (test(r, g, b)) hits++;
+            }
+        return hits / (double)((x1 - x0) * (y1 - y0));
+    }
+
     public static PngImage Read(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

@@ -23,9 +23,9 @@ public class SkinProgressWindowTests(PrivateDisplay display) : IClassFixture<Pri
             // The stage's window, in reference units of the 1080 x 1920 canvas: 440 x 420 about (540, 760).
             float scale = image.Width / 1080f;
             int x0 = (int)(330 * scale), x1 = (int)(750 * scale), y0 = (int)(560 * scale), y1 = (int)(960 * scale);
-            double backdrop = Share(image, x0, x1, y0, y1, (r, g, b) => r > 205 && g > 230 && b > 230 && g - r > 10);
-            double dark = Share(image, x0, x1, y0, y1, (r, g, b) => r < 80 && g < 80 && b < 90);
-            double cheeks = Share(image, x0, x1, y0, y1, (r, g, b) => r > 220 && g is > 100 and < 180 && b is > 120 and < 200);
+            double backdrop = image.Share(x0, x1, y0, y1, (r, g, b) => r > 205 && g > 230 && b > 230 && g - r > 10);
+            double dark = image.Share(x0, x1, y0, y1, (r, g, b) => r < 80 && g < 80 && b < 90);
+            double cheeks = image.Share(x0, x1, y0, y1, (r, g, b) => r > 220 && g is > 100 and < 180 && b is > 120 and < 200);
 
             // A swatch fills the window with the texture; the figure stands on the preview's own backdrop,
             // with its face (dark pupils, pink cheeks) drawn over the skin.
@@ -37,17 +37,5 @@ public class SkinProgressWindowTests(PrivateDisplay display) : IClassFixture<Pri
         {
             if (File.Exists(png)) File.Delete(png);
         }
-    }
-
-    static double Share(PngImage image, int x0, int x1, int y0, int y1, Func<int, int, int, bool> test)
-    {
-        int hits = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (test(r, g, b)) hits++;
-            }
-        return hits / (double)((x1 - x0) * (y1 - y0));
     }
 }

@@ -43,4 +43,30 @@ public sealed class SkinPreviewAreaTests
         rig.Host.Step();
         Assert.True(first.photoBooth.ActiveSelf);
     }
+
+    [Theory]
+    // share of the first entry's picture inside the viewport, the rest below its lower edge → preview redrawn each frame
+    [InlineData(1.0f, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.1f, false)]
+    [InlineData(-0.5f, false)]
+    public void A_preview_keeps_turning_while_a_quarter_of_its_picture_shows(float share, bool drawn)
+    {
+        using var rig = new ShopRig();
+        rig.Skins.skinsButton!.OnClick();
+        rig.Host.RunFor(2f); // the cells' pop-in is over, so the picture has its full size
+        var list = rig.Skins.skinList!.SceneObject.GetComponent<RectTransform>()!;
+        var first = list.Transform.GetChild(0).SceneObject.GetComponent<SkinEntry>()!;
+
+        var viewport = first.myViewport!.GetDrawRect();
+        var picture = first.skinRenderImage!.SceneObject.GetComponent<RectTransform>()!.GetDrawRect();
+        float shift = viewport.Y + viewport.Height - share * picture.Height - picture.Y;
+        list.AnchoredPosition += new Vector2(0f, shift);
+        rig.Host.Step();
+        rig.Host.Step();
+
+        Assert.True(first.photoBooth!.ActiveSelf, "the entry is still near the view: its preview set stays live");
+        Assert.Equal(drawn, first.camera!.Enabled);
+    }
 }
