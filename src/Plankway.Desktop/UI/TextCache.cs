@@ -70,7 +70,8 @@ public sealed class TextCache : IDisposable
     }
 
     readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Text> stale = new();
+    // Room for a screenful of labels going at once, so freeing them allocates nothing.
+    readonly List<Text> stale = new(64);
 
     public int Count => entries.Count;
     /// <summary>Labels drawn into their textures since the start (for the probe and tests).</summary>
