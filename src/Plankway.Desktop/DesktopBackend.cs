@@ -126,6 +126,13 @@ public sealed class DesktopBackend : IHostBackend, IDisposable
     /// <summary>Draw calls of the last frame's 3D pass (for the frame probe).</summary>
     public int SceneDrawCalls => sceneRenderer.DrawCalls;
     public int SceneTriangles => sceneRenderer.Triangles;
+    /// <summary>Interface labels shown from textures drawn once (true) or drawn pass by pass each frame.</summary>
+    public bool CacheTexts
+    {
+        get => uiRenderer.CacheTexts;
+        set => uiRenderer.CacheTexts = value;
+    }
+
     /// <summary>Whether small moving pieces sharing a texture are merged into one draw per frame.</summary>
     public bool DynamicBatching
     {

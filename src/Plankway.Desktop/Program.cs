@@ -111,6 +111,7 @@ public static class Program
             else if (options.Scene != DesktopScenes.Level)
             {
                 backend.DynamicBatching = options.Scene != DesktopScenes.OneByOne;
+                backend.CacheTexts = options.Scene != DesktopScenes.LabelsDirect;
                 DesktopScenes.Build(options.Scene);
                 if (options.ProbeFrames is int shopProbe && options.Scene == DesktopScenes.Shops)
                 {

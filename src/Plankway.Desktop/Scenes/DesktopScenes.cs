@@ -36,11 +36,16 @@ public static class DesktopScenes
         ["effects"] = EffectsPreviewScene.Build,
         // A button over the whole window that prints each click: the quick-click window test counts them.
         ["clicks"] = Scenes.ClickCountScene.Build,
+        // Still labels of every style, shown from their textures or drawn directly: the window test compares the two.
+        ["labels"] = Scenes.LabelsScene.Build,
+        [LabelsDirect] = Scenes.LabelsScene.Build,
     };
 
     /// <summary>The scene drawn without merging small pieces per frame.</summary>
     public const string OneByOne = "unbatched-one-by-one";
     public const string Shops = "shops";
+    /// <summary>The labels scene with every label drawn directly, not from a texture.</summary>
+    public const string LabelsDirect = "labels-direct";
 
     public static bool Exists(string name) => name == Level || name == Game || Builders.ContainsKey(name);
 

@@ -31,6 +31,7 @@ public sealed unsafe class UiRenderer : IDisposable
     readonly FontLibrary fonts;
     readonly FontMeasurer measurer;
     readonly TextLayout layout = new();
+    readonly TextCache textCache = new();
     readonly Vector2[] outlinePoints = new Vector2[4 * (CornerSegments + 1)];
     CanvasScale scaling;
     Vector2 reference;
@@ -64,7 +65,14 @@ public sealed unsafe class UiRenderer : IDisposable
             scaling = CanvasScale.Fit(new Vector2(width, height), reference);
             DrawTree(canvas.SceneObject);
         }
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        if (frame % EvictEveryFrames == 0) textCache.Evict(frame);
     }
+
+    const long EvictEveryFrames = 60;
+
+    /// <summary>Labels shown from textures drawn once; off, each is drawn pass by pass every frame.</summary>
+    public bool CacheTexts { get; set; } = true;
 
     static bool OnDrawnCanvas(SceneObject obj, IReadOnlyList<Canvas> canvases)
     {
@@ -148,6 +156,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     void DrawImage(Image image)
     {
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         var color = image.DrawColor;
         var rect = scaling.Bleed(image.GetDrawnRect(), reference);
         if (image.FillAmount < 1f) rect = rect with { Width = rect.Width * image.FillAmount };
@@ -180,6 +189,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     void DrawRawImage(RawImage raw)
     {
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         var color = raw.DrawColor;
         if (color.A <= 0f) return;
         var screen = ToScreen(raw.RectTransform.GetDrawRect());
@@ -266,11 +276,21 @@ public sealed unsafe class UiRenderer : IDisposable
         var topLeft = new Vector2(origin.X, origin.Y);
         float drawScale = layout.Size / MathF.Max(text.FontSize, 1e-3f);
         float spacing = fonts.Spacing(pixelSize);
-        var tint = text.Tint;
+        if (!CacheTexts || !DrawCached(text, rich, topLeft, pixelSize, spacing, drawScale))
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            DrawPasses(text, rich, topLeft, pixelSize, spacing, drawScale);
+        }
+    }
 
+    /// <summary>Shadow, outline, bold and fill, in that order, each over the one before.</summary>
+    void DrawPasses(Text text, RichText rich, Vector2 topLeft, float pixelSize, float spacing, float drawScale)
+    {
+        float s = scaling.Scale;
+        var tint = text.Tint;
         if (text.ShadowColor is { } shadow)
         {
-            var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * s * drawScale;
+            var offset = ShadowOffset(text, drawScale);
             var shade = ToRaylib(shadow * tint);
             DrawSegments(rich, topLeft + offset, pixelSize, spacing, shade);
             if (text.OutlineColor != null) DrawOutline(rich, topLeft + offset, pixelSize, spacing, text.OutlineWidth * s * drawScale, shade);
@@ -278,6 +298,103 @@ public sealed unsafe class UiRenderer : IDisposable
         if (text.OutlineColor is { } outline)
             DrawOutline(rich, topLeft, pixelSize, spacing, text.OutlineWidth * s * drawScale, ToRaylib(outline * tint));
         DrawStyled(text, rich, topLeft, pixelSize, spacing);
+    }
+
+    Vector2 ShadowOffset(Text text, float drawScale) => new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scaling.Scale * drawScale;
+
+    /// <summary>
+    /// The label from its texture, drawn into it first when it changed or moved, and shown at
+    /// whole pixels at its own size. The passes are gathered with premultiplied alpha and the
+    /// texture laid over with it, which composes as the passes one over another would.
+    /// False: draw it directly.
+    /// </summary>
+    bool DrawCached(Text text, RichText rich, Vector2 topLeft, float pixelSize, float spacing, float drawScale)
+    {
+        float s = scaling.Scale;
+        float cornerX = MathF.Floor(topLeft.X), cornerY = MathF.Floor(topLeft.Y);
+        float fractionX = topLeft.X - cornerX, fractionY = topLeft.Y - cornerY;
+        var look = new TextCache.Look
+        {
+            Content = text.Content, RichText = text.RichText, Bold = text.Bold,
+            PixelSize = pixelSize, Spacing = spacing, Scale = s, DrawScale = drawScale,
+            X = topLeft.X, Y = topLeft.Y,
+            Color = text.Color, Tint = text.Tint, Link = text.LinkColor,
+            Outline = text.OutlineColor, Shadow = text.ShadowColor,
+            OutlineWidth = text.OutlineWidth, ShadowOffset = text.ShadowOffset,
+            FontGeneration = fonts.Generation,
+        };
+
+        // Where the letters reach, from the corner's whole pixel, with room for outline, bold,
+        // glyph padding and marks above capitals.
+        var segments = layout.Segments;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int i = 0; i < segments.Count; i++)
+        {
+            var segment = segments[i];
+            left = MathF.Min(left, segment.X * s);
+            right = MathF.Max(right, (segment.X + segment.Width) * s);
+            top = MathF.Min(top, segment.Top * s);
+            bottom = MathF.Max(bottom, segment.Top * s + pixelSize);
+        }
+        float pad = 2f + pixelSize * 0.3f + MathF.Max(pixelSize * 0.025f, 0.6f)
+            + (text.OutlineColor != null ? MathF.Max(0f, text.OutlineWidth * s * drawScale) : 0f);
+        var shadowOffset = text.ShadowColor != null ? ShadowOffset(text, drawScale) : Vector2.Zero;
+        int minX = (int)MathF.Floor(fractionX + left + MathF.Min(0f, shadowOffset.X) - pad);
+        int minY = (int)MathF.Floor(fractionY + top + MathF.Min(0f, shadowOffset.Y) - pad);
+        int maxX = (int)MathF.Ceiling(fractionX + right + MathF.Max(0f, shadowOffset.X) + pad);
+        int maxY = (int)MathF.Ceiling(fractionY + bottom + MathF.Max(0f, shadowOffset.Y) + pad);
+        int width = maxX - minX, height = maxY - minY;
+        if (width <= 0 || height <= 0 || width > MaxCachedSide || height > MaxCachedSide) return false;
+
+        var entry = textCache.Track(text, look, segments, frame);
+        if (entry == null) return false;
+        if (!entry.Drawn)
+        {
+            if (!TextCache.Fit(entry, width, height)) return false;
+            entry.OffsetX = minX;
+            entry.OffsetY = minY;
+            DrawInto(entry, text, rich, topLeft, new Vector2(cornerX + minX, cornerY + minY), pixelSize, spacing, drawScale);
+        }
+        var gpu = entry.Target.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures come out upside down: the label's rows are the texture's top ones, read with a negative height.
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, gpu.Height - entry.Height, entry.Width, -entry.Height),
+            new Rectangle(cornerX + entry.OffsetX, cornerY + entry.OffsetY, entry.Width, entry.Height), Vector2.Zero, 0f, RlColor.White);
+        return true;
+    }
+
+    /// <summary>Larger than this a label is drawn directly (a texture that size would cost more than its passes).</summary>
+    const int MaxCachedSide = 2048;
+
+    /// <summary>Taken off every rounded letter position: the corner of the texture being drawn into, else nothing.</summary>
+    Vector2 shift;
+
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Draws the passes into the entry's texture, whose top-left corner is the window pixel
+    /// <paramref name="corner"/>. Letters are placed and rounded at their window positions
+    /// and only then moved by the whole corner: the same pixels as drawn on the window.
+    /// </summary>
+    void DrawInto(TextCache.Entry entry, Text text, RichText rich, Vector2 topLeft, Vector2 corner, float pixelSize, float spacing, float drawScale)
+    {
+        // The window's scissor would cut the texture's drawing at window coordinates.
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(entry.Target);
+        Raylib.ClearBackground(RlColor.Blank);
+        // Colours times their alpha, coverage summed as over-composition does: a premultiplied picture.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        shift = corner;
+        DrawPasses(text, rich, topLeft, pixelSize, spacing, drawScale);
+        shift = Vector2.Zero;
+        Raylib.EndTextureMode();
+        textCache.MarkDrawn(entry);
+        if (clips.Count > 0)
+        {
+            var clip = clips.Peek();
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
     }
 
     /// <summary>The letters in their own colours: the text's, a colour mark's or the link colour, bold where marked.</summary>
@@ -293,7 +410,7 @@ public sealed unsafe class UiRenderer : IDisposable
                 var segment = segments[i];
                 var run = rich.Runs[segment.Run];
                 var color = ToRaylib(SegmentColor(text, run));
-                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s), MathF.Round(topLeft.Y + segment.Top * s));
+                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s) - shift.X, MathF.Round(topLeft.Y + segment.Top * s) - shift.Y);
                 if (text.Bold || run.Bold)
                     for (int d = 0; d < OutlineDirections.Length; d++)
                         Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position + OutlineDirections[d] * boldWidth, pixelSize, spacing, color);
@@ -332,7 +449,7 @@ public sealed unsafe class UiRenderer : IDisposable
             for (int i = 0; i < segments.Count; i++)
             {
                 var segment = segments[i];
-                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s), MathF.Round(topLeft.Y + segment.Top * s));
+                var position = new Vector2(MathF.Round(topLeft.X + segment.X * s) - shift.X, MathF.Round(topLeft.Y + segment.Top * s) - shift.Y);
                 Raylib.DrawTextCodepoints(fonts.Font, codepoints + segment.Start, segment.Count, position, size, spacing, color);
             }
         }
@@ -348,5 +465,5 @@ public sealed unsafe class UiRenderer : IDisposable
 
     static RlColor ToRaylib(EngineColor c) => SceneRenderer.ToRaylib(c);
 
-    public void Dispose() { }
+    public void Dispose() => textCache.Dispose();
 }

@@ -79,6 +79,41 @@ public class WindowTests(PrivateDisplay display) : IClassFixture<PrivateDisplay>
         }
     }
 
+    // Labels drawn once into textures and shown as quads, against the same labels drawn pass by
+    // pass: outlines, bold, shadows, colour and link marks, a scaled label, a faded one and a
+    // masked one must come out as they did, give or take a step of rounding on glyph edges.
+    [SkippableFact]
+    public void Labels_shown_from_their_textures_look_as_they_did_drawn_directly()
+    {
+        Skip.IfNot(DesktopProcess.DisplayAvailable, "no display (set DISPLAY or run under xvfb-run -a)");
+        var cached = Path.Combine(Path.GetTempPath(), $"plankway-labels-{Environment.ProcessId}.png");
+        var direct = Path.Combine(Path.GetTempPath(), $"plankway-labels-direct-{Environment.ProcessId}.png");
+        try
+        {
+            var a = Screenshot("labels", cached);
+            var b = Screenshot("labels-direct", direct);
+
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            int differing = 0, letters = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    var (r1, g1, b1, _) = a[x, y];
+                    var (r2, g2, b2, _) = b[x, y];
+                    if (Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2))) > 8) differing++;
+                    if (r1 > 230 && g1 > 230 && b1 > 230) letters++;
+                }
+            // Not two empty pictures: the white letters are there.
+            Assert.True(letters > 2000, $"only {letters} white pixels: the labels were not drawn");
+            Assert.True(differing < 20, $"{differing} pixels differ by more than a rounding step");
+        }
+        finally
+        {
+            if (File.Exists(cached)) File.Delete(cached);
+            if (File.Exists(direct)) File.Delete(direct);
+        }
+    }
+
     PngImage Screenshot(string scene, string png)
     {
         var run = DesktopProcess.Run(new[] { "--scene", scene, "--frames", "3", "--screenshot", png }, display.Environment());
