@@ -39,8 +39,15 @@ public class PlatformStandInTests
             Assert.False(new DesktopBrowser(bin).OpenFile(Path.Combine(folder.FullName, "missing.html")));
             Assert.True(new DesktopBrowser(bin).OpenFile(page));
 
-            for (int i = 0; i < 200 && !File.Exists(record); i++) Thread.Sleep(25);
-            Assert.Equal(new[] { "1", page }, File.ReadAllLines(record));
+            // The opener runs on its own: the record exists as soon as the shell opens it, before
+            // printf has written it, so wait for its lines rather than for the file.
+            string[] lines = [];
+            for (int i = 0; i < 200 && lines.Length < 2; i++)
+            {
+                Thread.Sleep(25);
+                if (File.Exists(record)) lines = File.ReadAllLines(record);
+            }
+            Assert.Equal(new[] { "1", page }, lines);
         }
         finally
         {
