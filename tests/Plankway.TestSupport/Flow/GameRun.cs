@@ -92,6 +92,24 @@ public sealed class GameRun : IDisposable
     public bool WaitForLevelReady(float timeout = 30f) =>
         Host.RunUntil(() => LevelController.Instance is { levelReady: true }, timeout);
 
+    /// <summary>
+    /// Once the level is ready, sees its start with <paramref name="coins"/>, credits a win of
+    /// <paramref name="gold"/> as the outcome does and brings up the win screen; false when the
+    /// level never became ready.
+    /// </summary>
+    public bool WinLevel(int coins, int gold)
+    {
+        if (!WaitForLevelReady()) return false;
+        SaveState.Current.collectedCoins = coins;
+        Manager.LevelStarted();
+        SaveState.Current.currentLevel++;
+        SaveState.Current.collectedCoins += gold;
+        SaveState.Save();
+        Level.ToggleWinScreen(true, gold * 10, gold);
+        Host.RunFor(1.1f);
+        return true;
+    }
+
     public bool PlayerIdle =>
         PlayerController.Instance is { } p && p.waitingForInput && p.movementCommands.Count == 0
         && (p.movementRoutine == null || p.movementRoutine.IsDone);

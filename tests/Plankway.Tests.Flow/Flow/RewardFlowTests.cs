@@ -13,14 +13,7 @@ public sealed class RewardFlowTests
     {
         var run = GameRun.Start(GameRun.StraightOn);
         run.Decline();
-        Assert.True(run.WaitForLevelReady());
-        SaveState.Current.collectedCoins = coins;
-        run.Manager.LevelStarted();
-        SaveState.Current.currentLevel++;
-        SaveState.Current.collectedCoins += gold;
-        SaveState.Save();
-        run.Level.ToggleWinScreen(true, gold * 10, gold);
-        run.Host.RunFor(1.1f);
+        Assert.True(run.WinLevel(coins, gold));
         return run;
     }
 

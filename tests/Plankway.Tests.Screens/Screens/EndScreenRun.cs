@@ -22,14 +22,7 @@ public static class EndScreenRun
         });
         ChanceRoll.Fixed = _ => roll;
         run.Decline();
-        Assert.True(run.WaitForLevelReady());
-        SaveState.Current.collectedCoins = coins;
-        run.Manager.LevelStarted();
-        SaveState.Current.currentLevel++;
-        SaveState.Current.collectedCoins += gold;
-        SaveState.Save();
-        run.Level.ToggleWinScreen(true, gold * 10, gold);
-        run.Host.RunFor(1.1f);
+        Assert.True(run.WinLevel(coins, gold));
         return run;
     }
 
