@@ -105,26 +105,49 @@ public sealed unsafe class DynamicBatcher : IDisposable
     public RlMesh Fill(Group group, ref int next, int end)
     {
         int start = next, vertices = 0, indices = 0;
-        for (; next < end; next++)
-        {
-            var geometry = group.Members[next].Geometry;
-            if (vertices + geometry.Vertices.Length > VertexCapacity || indices + geometry.Triangles.Length > IndexCapacity) break;
-            vertices += geometry.Vertices.Length;
-            indices += geometry.Triangles.Length - geometry.Triangles.Length % 3;
-        }
-        if (next == start) return default;
-        int slot = slots.Take(group.Members, start, next - start, out bool mustFill);
+        for (; next < end && Fits(group.Members[next].Geometry, ref vertices, ref indices); next++) { }
+        return FillWith(group, start, next, reversed: false);
+    }
+
+    /// <summary>
+    /// <see cref="Fill"/> back to front: fills a GPU mesh with the members before
+    /// <paramref name="end"/> and from <paramref name="start"/> on, as many as fit counting
+    /// back from the last, and moves <paramref name="end"/> down past them. The mesh holds
+    /// their triangles in the reverse of the order <see cref="Fill"/> gives them, the last
+    /// member's last triangle first: drawn with a strict depth test, such a mesh shows in
+    /// every pixel the surface that the forward order shows with a depth test that lets an
+    /// equal depth through (of two surfaces at the very same depth, the later one).
+    /// </summary>
+    public RlMesh FillReversed(Group group, int start, ref int end)
+    {
+        int last = end, vertices = 0, indices = 0;
+        for (; end > start && Fits(group.Members[end - 1].Geometry, ref vertices, ref indices); end--) { }
+        return FillWith(group, end, last, reversed: true);
+    }
+
+    /// <summary>Whether a piece still fits in a mesh holding so much; if so, counts it in.</summary>
+    static bool Fits(Mesh geometry, ref int vertices, ref int indices)
+    {
+        if (vertices + geometry.Vertices.Length > VertexCapacity || indices + geometry.Triangles.Length > IndexCapacity) return false;
+        vertices += geometry.Vertices.Length;
+        indices += geometry.Triangles.Length - geometry.Triangles.Length % 3;
+        return true;
+    }
+
+    RlMesh FillWith(Group group, int start, int end, bool reversed)
+    {
+        if (end == start) return default;
+        int slot = slots.Take(group.Members, start, end - start, reversed, out bool mustFill);
         if (slot == meshes.Count) meshes.Add(NewMesh());
         if (!mustFill) return meshes[slot];
 
         var mesh = meshes[slot];
-        vertices = 0;
-        indices = 0;
-        for (int i = start; i < next; i++)
+        int vertices = 0, indices = 0;
+        for (int k = 0; k < end - start; k++)
         {
-            var member = group.Members[i];
-            if (member.Renderer.IsStaticBatch) WriteSteady(ref mesh, member, vertices, indices);
-            else Write(ref mesh, member, vertices, indices);
+            var member = group.Members[reversed ? end - 1 - k : start + k];
+            if (member.Renderer.IsStaticBatch) WriteSteady(ref mesh, member, vertices, indices, reversed);
+            else Write(ref mesh, member, vertices, indices, reversed);
             vertices += member.Geometry.Vertices.Length;
             indices += member.Geometry.Triangles.Length - member.Geometry.Triangles.Length % 3;
         }
@@ -139,12 +162,16 @@ public sealed unsafe class DynamicBatcher : IDisposable
         return mesh;
     }
 
-    static void Write(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex)
+    static void Write(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex, bool reversed)
     {
         var baked = new BakedGeometry(member.Geometry, member.World, member.Renderer);
         WriteVertices(baked, mesh.Vertices + firstVertex * 3, mesh.Normals + firstVertex * 3, mesh.TexCoords + firstVertex * 2, mesh.Colors + firstVertex * 4);
-        for (int t = 0; t < baked.IndexCount; t += 3)
-            for (int k = 0; k < 3; k++) mesh.Indices[firstIndex + t + k] = (ushort)(firstVertex + baked.Corner(t, k));
+        int count = baked.IndexCount;
+        for (int t = 0; t < count; t += 3)
+        {
+            int at = firstIndex + (reversed ? count - 3 - t : t);
+            for (int k = 0; k < 3; k++) mesh.Indices[at + k] = (ushort)(firstVertex + baked.Corner(t, k));
+        }
     }
 
     /// <summary>A piece's vertices as the GPU mesh takes them, from the given places on.</summary>
@@ -180,7 +207,7 @@ public sealed unsafe class DynamicBatcher : IDisposable
     /// run of pieces each time the set in view changes, and baking its thousands of vertices
     /// anew would make those frames stutter.
     /// </summary>
-    void WriteSteady(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex)
+    void WriteSteady(ref RlMesh mesh, in MergedPiece member, int firstVertex, int firstIndex, bool reversed)
     {
         if (!steadyBakes.TryGetValue(member.Renderer, out var bake) || !bake.Piece.Equals(member))
         {
@@ -193,7 +220,11 @@ public sealed unsafe class DynamicBatcher : IDisposable
         bake.Uvs.AsSpan().CopyTo(new Span<float>(mesh.TexCoords + firstVertex * 2, n * 2));
         bake.Colors.AsSpan().CopyTo(new Span<byte>(mesh.Colors + firstVertex * 4, n * 4));
         var corners = bake.Corners;
-        for (int i = 0; i < corners.Length; i++) mesh.Indices[firstIndex + i] = (ushort)(firstVertex + corners[i]);
+        for (int t = 0; t < corners.Length; t += 3)
+        {
+            int at = firstIndex + (reversed ? corners.Length - 3 - t : t);
+            for (int k = 0; k < 3; k++) mesh.Indices[at + k] = (ushort)(firstVertex + corners[t + k]);
+        }
     }
 
     static SteadyBake Bake(in MergedPiece member)

@@ -7,12 +7,12 @@ public enum FramePart
     Walk,
     /// <summary>Starting the frame: the views drawn into textures (skin previews), clearing the window.</summary>
     Clear,
-    /// <summary>Opaque 3D pieces that move or change, merged per texture: the plates, the character, special cells.</summary>
-    Moving,
-    /// <summary>Opaque 3D: the board's static batches.</summary>
-    Board,
     /// <summary>Opaque 3D pieces drawn on their own: the water, the planks, whatever is too large to merge.</summary>
     Large,
+    /// <summary>Opaque 3D: the board's static batches.</summary>
+    Board,
+    /// <summary>Opaque 3D pieces that move or change, merged per texture: the plates, the character, special cells.</summary>
+    Moving,
     /// <summary>See-through 3D pieces, farthest first (the soft shadows, the buoys).</summary>
     Transparent,
     /// <summary>Labels standing in the world (the multiplier blocks' "x2.0").</summary>

@@ -41,6 +41,22 @@ public static class GraphicsAdapter
 
     public static void Flush() => glFlush();
 
+    const uint GlLess = 0x0201, GlLequal = 0x0203;
+
+    [DllImport("libGL.so.1")]
+    static extern void glDepthFunc(uint func);
+
+    /// <summary>
+    /// A fragment passes the depth test only when nearer than what is there (strict), or also
+    /// at the same depth (rlgl's own setting, which everything else expects). rlgl's pending
+    /// batch goes first, under the setting it was drawn for.
+    /// </summary>
+    public static void StrictDepthTest(bool strict)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        glDepthFunc(strict ? GlLess : GlLequal);
+    }
+
     /// <summary>Waits until everything sent has been drawn; rlgl's pending batch goes first.</summary>
     public static void FinishAll()
     {

@@ -14,6 +14,7 @@ public sealed class MergedMeshSlots
     {
         public MergedPiece[] Content = Array.Empty<MergedPiece>();
         public int Count;
+        public bool Reversed;
         public long UsedFrame = -1;
     }
 
@@ -27,15 +28,16 @@ public sealed class MergedMeshSlots
     public void BeginFrame() => frame++;
 
     /// <summary>
-    /// The slot to draw <paramref name="count"/> pieces from <paramref name="start"/> on with:
-    /// one already holding exactly those (<paramref name="mustFill"/> false), else one to fill
-    /// with them — the slot that last held the same first renderer, else the one drawn longest
-    /// ago, else a new one (its index is then <see cref="Count"/> − 1).
+    /// The slot to draw <paramref name="count"/> pieces from <paramref name="start"/> on with,
+    /// their triangles in order or <paramref name="reversed"/>: one already holding exactly
+    /// those in that order (<paramref name="mustFill"/> false), else one to fill with them —
+    /// the slot that last held the same first renderer, else the one drawn longest ago, else
+    /// a new one (its index is then <see cref="Count"/> − 1).
     /// </summary>
-    public int Take(List<MergedPiece> pieces, int start, int count, out bool mustFill)
+    public int Take(List<MergedPiece> pieces, int start, int count, bool reversed, out bool mustFill)
     {
         for (int i = 0; i < slots.Count; i++)
-            if (Holds(slots[i], pieces, start, count))
+            if (slots[i].Reversed == reversed && Holds(slots[i], pieces, start, count))
             {
                 slots[i].UsedFrame = frame;
                 mustFill = false;
@@ -60,6 +62,7 @@ public sealed class MergedMeshSlots
         if (slot.Content.Length < count) slot.Content = new MergedPiece[Math.Max(count, slot.Content.Length * 2)];
         pieces.CopyTo(start, slot.Content, 0, count);
         slot.Count = count;
+        slot.Reversed = reversed;
         slot.UsedFrame = frame;
         mustFill = true;
         return victim;

@@ -22,14 +22,19 @@ public sealed unsafe class MeshCache : IDisposable
         public readonly List<RlMesh> Parts = new();
     }
 
-    // Keyed by the mesh and, for a primitive, its level of detail (meshes compare by reference).
-    readonly Dictionary<(Mesh Mesh, int Detail), Entry> entries = new();
-    readonly List<(Mesh, int)> stale = new();
+    // Keyed by the mesh, for a primitive its level of detail (meshes compare by reference), and
+    // the order of its triangles.
+    readonly Dictionary<(Mesh Mesh, int Detail, bool Reversed), Entry> entries = new();
+    readonly List<(Mesh, int, bool)> stale = new();
 
-    /// <summary>The uploaded parts of <paramref name="mesh"/> (at a primitive's level of detail); empty when it has no triangles.</summary>
-    public List<RlMesh> Get(Mesh mesh, int detail, long frame)
+    /// <summary>
+    /// The uploaded parts of <paramref name="mesh"/> (at a primitive's level of detail); empty
+    /// when it has no triangles. <paramref name="reversed"/>: each part holds its triangles
+    /// last first (draw the parts last first too for the whole mesh backwards).
+    /// </summary>
+    public List<RlMesh> Get(Mesh mesh, int detail, long frame, bool reversed = false)
     {
-        var key = (mesh, mesh.Shape == PrimitiveShape.Custom ? 0 : detail);
+        var key = (mesh, mesh.Shape == PrimitiveShape.Custom ? 0 : detail, reversed);
         if (!entries.TryGetValue(key, out var entry))
         {
             entry = new Entry { Version = mesh.Version - 1 };
@@ -38,7 +43,7 @@ public sealed unsafe class MeshCache : IDisposable
         if (entry.Version != mesh.Version)
         {
             Release(entry);
-            Upload(PrimitiveGeometry.GeometryOf(mesh, key.Item2), entry.Parts);
+            Upload(PrimitiveGeometry.GeometryOf(mesh, key.Item2), entry.Parts, reversed);
             entry.Version = mesh.Version;
         }
         entry.LastUsedFrame = frame;
@@ -58,7 +63,7 @@ public sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    static void Upload(Mesh mesh, List<RlMesh> parts)
+    static void Upload(Mesh mesh, List<RlMesh> parts, bool reversed)
     {
         var tris = mesh.Triangles;
         var verts = mesh.Vertices;
@@ -67,7 +72,7 @@ public sealed unsafe class MeshCache : IDisposable
 
         if (verts.Length <= MaxVerticesPerPart)
         {
-            parts.Add(UploadPart(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null));
+            parts.Add(UploadPart(mesh, normals, tris, 0, tris.Length - tris.Length % 3, null, reversed));
             return;
         }
         // Too many vertices for 16-bit indices: give each part its own vertex numbering.
@@ -79,17 +84,17 @@ public sealed unsafe class MeshCache : IDisposable
             for (int k = 0; k < 3; k++) if (!remap.ContainsKey(tris[t + k])) fresh++;
             if (remap.Count + fresh > MaxVerticesPerPart)
             {
-                parts.Add(UploadPart(mesh, normals, tris, start, t, remap));
+                parts.Add(UploadPart(mesh, normals, tris, start, t, remap, reversed));
                 remap.Clear();
                 start = t;
             }
             for (int k = 0; k < 3; k++) remap.TryAdd(tris[t + k], remap.Count);
         }
-        parts.Add(UploadPart(mesh, normals, tris, start, tris.Length - tris.Length % 3, remap));
+        parts.Add(UploadPart(mesh, normals, tris, start, tris.Length - tris.Length % 3, remap, reversed));
     }
 
     /// <summary>One raylib mesh from the triangles [start, end); <paramref name="remap"/> maps mesh vertices to part vertices.</summary>
-    static RlMesh UploadPart(Mesh mesh, Vector3[] normals, int[] tris, int start, int end, Dictionary<int, int>? remap)
+    static RlMesh UploadPart(Mesh mesh, Vector3[] normals, int[] tris, int start, int end, Dictionary<int, int>? remap, bool reversed)
     {
         int vertexCount = remap?.Count ?? mesh.Vertices.Length;
         var part = new RlMesh(vertexCount, (end - start) / 3);
@@ -106,8 +111,11 @@ public sealed unsafe class MeshCache : IDisposable
         else
             foreach (var (source, target) in remap) WriteVertex(ref part, target, mesh, normals, source, hasUvs, hasColors);
 
-        for (int i = start; i < end; i++)
-            part.Indices[i - start] = (ushort)(remap == null ? tris[i] : remap[tris[i]]);
+        for (int t = start; t < end; t += 3)
+        {
+            int at = reversed ? end - 3 - t : t - start;
+            for (int k = 0; k < 3; k++) part.Indices[at + k] = (ushort)(remap == null ? tris[t + k] : remap[tris[t + k]]);
+        }
 
         Raylib.UploadMesh(ref part, false);
         return part;

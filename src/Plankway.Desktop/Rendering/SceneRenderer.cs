@@ -10,8 +10,8 @@ namespace Plankway.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's mesh renderers and world labels through each camera: first the cameras
 /// that draw into textures (skin previews), then the main camera to the screen. Opaque
-/// renderers go first (the small moving pieces, then the board, then single large pieces such
-/// as the water), then transparent ones from back to front, then the labels. The board's
+/// renderers go first (single large pieces such as the water, then the small moving pieces,
+/// then the board), then transparent ones from back to front, then the labels. The board's
 /// static batches join the per-frame merge as steady pieces: the batches of one texture come
 /// to a single draw, and their merged mesh is filled again only when the set in view changes.
 /// See <see cref="ViewMath.View"/> for the mirror that keeps the game's right on the right of
@@ -135,20 +135,33 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (!DynamicBatching || !TryBatch(r)) opaque.Add(r);
         }
         parts.End(FramePart.Clear);
-        // What stands on top first, so that what it hides is never shaded: the merged small
-        // pieces stand on the board, the board lies on the water. Opaque pieces cover what is
-        // behind them, so they go down without blending: a software rasterizer would read and
-        // mix every pixel under them for nothing.
+        // Opaque pieces cover what is behind them, so they go down without blending: a
+        // software rasterizer would read and mix every pixel under them for nothing. The
+        // large pieces (the water above all) go first and are handed over at once: their
+        // pixels, most of the window, are filled on the rasterizer's threads while this thread
+        // still transforms the board and the small pieces. Last, they would be the frame's
+        // tail, filled while this thread only waits for the picture; first, they are also
+        // shaded where the board later covers them, which costs less than that wait.
         Rlgl.DisableColorBlend();
-        DrawBatches(Pass.Moving);
-        parts.End(FramePart.Moving);
-        DrawBatches(Pass.Steady);
-        parts.End(FramePart.Board);
         for (int i = 0; i < opaque.Count; i++) DrawRenderer(opaque[i]);
         opaque.Clear();
         DrawBatches(Pass.Single);
-        Rlgl.EnableColorBlend();
+        HandOver();
         parts.End(FramePart.Large);
+        // The nearest surface wins a pixel whatever the order, except where two surfaces meet
+        // at the very same depth (the board's sides at the waterline, a plate's edge on its
+        // cell): there the depth test lets the later one through. So that those pixels, too,
+        // stay as they were when the small pieces went first, then the board, then the large
+        // pieces, the board and the small pieces now go down in exactly the reverse of that
+        // order, the last triangle first, with a strict test: of two surfaces at one depth,
+        // the one drawn first stays, which is the one that order drew last.
+        GraphicsAdapter.StrictDepthTest(true);
+        DrawBatches(Pass.Steady);
+        parts.End(FramePart.Board);
+        DrawBatches(Pass.Moving);
+        GraphicsAdapter.StrictDepthTest(false);
+        Rlgl.EnableColorBlend();
+        parts.End(FramePart.Moving);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -175,7 +188,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         Triangles += triangles;
         sinceFlush += triangles;
-        if (FlushEveryTriangles <= 0 || sinceFlush < FlushEveryTriangles) return;
+        if (sinceFlush >= FlushEveryTriangles) HandOver();
+    }
+
+    /// <summary>Hands what has been sent to the rasterizer now, when flushing along the way is on.</summary>
+    void HandOver()
+    {
+        if (FlushEveryTriangles <= 0 || sinceFlush == 0) return;
         Rlgl.DrawRenderBatchActive();
         GraphicsAdapter.Flush();
         sinceFlush = 0;
@@ -201,20 +220,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// One pass over the merged groups: the moving pieces (plates, the character, special
     /// cells), the steady ones (the board's batches), or the groups of a single renderer
-    /// (the water, say), which are drawn as they are.
+    /// (the water, say), which are drawn as they are. The moving and the steady pieces go
+    /// down backwards, the last group's last triangle first (see <see cref="DrawView"/>).
     /// </summary>
     void DrawBatches(Pass pass)
     {
-        for (int g = 0; g < dynamic.GroupCount; g++)
+        if (pass == Pass.Single)
+        {
+            for (int g = 0; g < dynamic.GroupCount; g++)
+            {
+                var group = dynamic.GroupAt(g);
+                if (group.Count == 1 && group.SteadyCount == 0) DrawRenderer(group[0]);
+            }
+            return;
+        }
+        for (int g = dynamic.GroupCount - 1; g >= 0; g--)
         {
             var group = dynamic.GroupAt(g);
             if (group.Count == 1)
             {
-                bool steady = group.SteadyCount == 1;
-                if (pass == Pass.Single && !steady || pass == Pass.Steady && steady) DrawRenderer(group[0]);
+                if (pass == Pass.Steady && group.SteadyCount == 1) DrawRenderer(group[0], reversed: true);
             }
-            else if (pass == Pass.Moving) DrawMerged(dynamic, group, group.SteadyCount, group.Count);
-            else if (pass == Pass.Steady) DrawMerged(dynamic, group, 0, group.SteadyCount);
+            else if (pass == Pass.Moving) DrawMergedReversed(group, group.SteadyCount, group.Count);
+            else DrawMergedReversed(group, 0, group.SteadyCount);
         }
     }
 
@@ -222,9 +250,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group, int from, int to)
     {
         if (from >= to) return;
-        shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        SetMergedSurface(group);
         for (int next = from; next < to;)
         {
             var mesh = batcher.Fill(group, ref next, to);
@@ -232,6 +258,27 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawMesh(mesh, Matrix4x4.Identity);
             Sent(mesh.TriangleCount);
         }
+    }
+
+    /// <summary>Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged meshes, backwards.</summary>
+    void DrawMergedReversed(DynamicBatcher.Group group, int from, int to)
+    {
+        if (from >= to) return;
+        SetMergedSurface(group);
+        for (int end = to; end > from;)
+        {
+            var mesh = dynamic.FillReversed(group, from, ref end);
+            if (mesh.TriangleCount == 0) break;
+            DrawMesh(mesh, Matrix4x4.Identity);
+            Sent(mesh.TriangleCount);
+        }
+    }
+
+    void SetMergedSurface(DynamicBatcher.Group group)
+    {
+        shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }
 
     /// <summary>
@@ -277,11 +324,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.EffectiveColor.A < 0.999f;
 
-    void DrawRenderer(MeshRenderer r)
+    /// <param name="reversed">Its triangles last first (see <see cref="DrawView"/>).</param>
+    void DrawRenderer(MeshRenderer r, bool reversed = false)
     {
         var world = r.Transform.LocalToWorldMatrix;
         var mesh = MeshAtDistance(r);
-        var parts = meshes.Get(mesh, DetailOnScreen(mesh, world), frame);
+        var parts = meshes.Get(mesh, DetailOnScreen(mesh, world), frame, reversed);
         if (parts.Count == 0) return;
         var c = r.EffectiveColor;
         shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), r.EffectiveTextureScale, r.EffectiveTextureOffset, r.Material?.Unlit ?? false);
@@ -292,10 +340,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A mirroring scale turns the winding inside out: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullBack);
-        for (int i = 0; i < parts.Count; i++)
+        for (int k = 0; k < parts.Count; k++)
         {
-            DrawMesh(parts[i], model);
-            Sent(parts[i].TriangleCount);
+            var part = parts[reversed ? parts.Count - 1 - k : k];
+            DrawMesh(part, model);
+            Sent(part.TriangleCount);
         }
         if (mirrored) Rlgl.SetCullFace(CullFront);
     }

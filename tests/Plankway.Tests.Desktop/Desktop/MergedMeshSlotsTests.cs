@@ -30,11 +30,11 @@ public class MergedMeshSlotsTests
         var slots = new MergedMeshSlots();
 
         slots.BeginFrame();
-        int first = slots.Take(Pieces(a, b), 0, 2, out bool filled);
+        int first = slots.Take(Pieces(a, b), 0, 2, reversed: false, out bool filled);
         Assert.True(filled);
 
         slots.BeginFrame();
-        Assert.Equal(first, slots.Take(Pieces(a, b), 0, 2, out filled));
+        Assert.Equal(first, slots.Take(Pieces(a, b), 0, 2, reversed: false, out filled));
         Assert.False(filled);
 
         // Anything baked into the vertices counts: the place, the tint, the run's members.
@@ -48,11 +48,18 @@ public class MergedMeshSlotsTests
         {
             change();
             slots.BeginFrame();
-            Assert.Equal(first, slots.Take(Pieces(a, b), 0, 2, out filled));
+            Assert.Equal(first, slots.Take(Pieces(a, b), 0, 2, reversed: false, out filled));
             Assert.True(filled);
         }
+        // The same run with its triangles the other way round is other content, both ways.
         slots.BeginFrame();
-        Assert.Equal(first, slots.Take(Pieces(a), 0, 1, out filled));
+        Assert.Equal(first, slots.Take(Pieces(a, b), 0, 2, reversed: true, out filled));
+        Assert.True(filled);
+        slots.BeginFrame();
+        Assert.Equal(first, slots.Take(Pieces(a, b), 0, 2, reversed: false, out filled));
+        Assert.True(filled);
+        slots.BeginFrame();
+        Assert.Equal(first, slots.Take(Pieces(a), 0, 1, reversed: false, out filled));
         Assert.True(filled);
         Assert.Equal(1, slots.Count);
     }
@@ -64,21 +71,21 @@ public class MergedMeshSlotsTests
         var a = Plate("a", 0);
         var slots = new MergedMeshSlots();
         slots.BeginFrame();
-        int mainView = slots.Take(Pieces(a), 0, 1, out _);
+        int mainView = slots.Take(Pieces(a), 0, 1, reversed: false, out _);
 
         // A second view of the same frame: the same run shares the mesh, a changed one gets another.
-        Assert.Equal(mainView, slots.Take(Pieces(a), 0, 1, out bool filled));
+        Assert.Equal(mainView, slots.Take(Pieces(a), 0, 1, reversed: false, out bool filled));
         Assert.False(filled);
         a.Transform.Position = new Vector3(0, 3, 0);
-        int preview = slots.Take(Pieces(a), 0, 1, out filled);
+        int preview = slots.Take(Pieces(a), 0, 1, reversed: false, out filled);
         Assert.True(filled);
         Assert.NotEqual(mainView, preview);
 
         // Next frame the older slot is the one to refill.
         slots.BeginFrame();
         var c = Plate("c", 5);
-        slots.Take(Pieces(a), 0, 1, out _);
-        Assert.Equal(mainView, slots.Take(Pieces(c), 0, 1, out filled));
+        slots.Take(Pieces(a), 0, 1, reversed: false, out _);
+        Assert.Equal(mainView, slots.Take(Pieces(c), 0, 1, reversed: false, out filled));
         Assert.True(filled);
     }
 }
