@@ -7,7 +7,7 @@ namespace Plankway.Game.Replays;
 /// <summary>
 /// Opens the level a replay was recorded in, on the host that runs now, with the playback in
 /// front of it: the same number, seed, build, theme and skin. Headless it then steps the
-/// virtual clock one physics step per frame until the playback is done.
+/// virtual clock until the playback is done, in frames as long as the recording's pace allows.
 /// </summary>
 public static class ReplayRun
 {
