@@ -8,8 +8,9 @@ namespace Plankway.Bench;
 
 /// <summary>
 /// A level replayed headless, next to the same level only built: the difference is the
-/// playback's own work, one physics step per frame from the first move to the win (goal:
-/// under 10 ms beyond the build). The replay is recorded in the setup, with the bot's moves.
+/// playback's own work from the first move to the win (goal: under 10 ms beyond the build).
+/// The replay is recorded in the setup, with the bot's moves at 60 frames a second, and
+/// checked to play back with every move on its recorded step.
 /// </summary>
 [MemoryDiagnoser]
 public class ReplayBenchmarks
@@ -30,6 +31,7 @@ public class ReplayBenchmarks
         if (replay.Outcome.Kind != ReplayOutcomeKind.Won) throw new InvalidOperationException("the recorded run was not won: " + replay.Outcome.Text);
         var check = ReplayRun.PlayHeadless(NewHost(), replay);
         if (check.difference != null) throw new InvalidOperationException("the replay differs: " + check.difference);
+        if (check.stepsLate > 0) throw new InvalidOperationException($"the replay fell {check.stepsLate} steps behind its recording");
     }
 
     Replay Record(List<Vector2Int> moves)

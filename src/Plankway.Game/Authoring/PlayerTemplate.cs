@@ -38,7 +38,7 @@ public static class PlayerTemplate
         var skin = new Material("Character", Color.White);
         var face = new Faces();
 
-        BuildShadow(root.Transform);
+        var shadow = BuildShadow(root.Transform);
         var stack = MeshRenderer.Create("Plate Stack", Mesh.Cylinder, new Material("Plate", Color.White), root.Transform);
         stack.Transform.LocalPosition = new Vector3(0f, StackBase * 0.5f, 0f);
         stack.Transform.LocalScale = new Vector3(StackWidth, StackBase, StackWidth);
@@ -84,6 +84,7 @@ public static class PlayerTemplate
         animator.rightArm = arms[1];
 
         var player = root.AddComponent<PlayerController>();
+        player.shadow = shadow;
         player.stackBlock = stack.Transform;
         player.stackBlockRenderer = stack;
         player.stackHeadRenderer = head;
@@ -102,15 +103,18 @@ public static class PlayerTemplate
     /// Six stacked translucent discs, each a little smaller: dark in the middle, fading out in
     /// small steps toward the rim, which reads as one soft shadow.
     /// </summary>
-    static void BuildShadow(Transform root)
+    static Transform BuildShadow(Transform root)
     {
         const int layers = 6;
+        // One holder, so a jump can keep the whole shadow on the ground.
+        var holder = new SceneObject("Shadow", root).Transform;
         var material = new Material("Shadow", Shadow.WithAlpha(0.11f)) { Unlit = true, Transparent = true };
         for (int i = 0; i < layers; i++)
         {
             float size = 1.02f - i * 0.09f;
-            Part(root, "Shadow", Mesh.Cylinder, material, new Vector3(0f, 0.03f + i * 0.001f, 0f), new Vector3(size, 0.001f, size));
+            Part(holder, "Shadow", Mesh.Cylinder, material, new Vector3(0f, 0.03f + i * 0.001f, 0f), new Vector3(size, 0.001f, size));
         }
+        return holder;
     }
 
     sealed class Faces

@@ -90,9 +90,12 @@ public sealed partial class LevelController
             yield return null;
             time += Time.DeltaTime;
             float s = Math.Min(time / duration, 1f);
-            body.Position = Vector3.Lerp(from, to, s) + new Vector3(0, power * 4f * s * (1 - s), 0);
+            float lift = power * 4f * s * (1 - s);
+            body.Position = Vector3.Lerp(from, to, s) + new Vector3(0, lift, 0);
+            player.KeepShadowDown(lift);
         }
         body.Position = to;
+        player.KeepShadowDown(0f);
         player.UnblockInput();
         player.SetPosition(body.Position, landing, true);
     }

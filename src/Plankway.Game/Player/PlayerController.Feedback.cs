@@ -52,6 +52,20 @@ public sealed partial class PlayerController
         Tweens.Kill(playerVisualObject.Transform);
     }
 
+    /// <summary>
+    /// Keeps the shadow on the ground while the character is <paramref name="lift"/> above it
+    /// (a jump), a little smaller the higher the character is; 0 puts it back under the feet.
+    /// </summary>
+    public void KeepShadowDown(float lift)
+    {
+        if (shadow == null) return;
+        shadow.LocalPosition = new System.Numerics.Vector3(0f, -lift, 0f);
+        float scale = 1f / (1f + ShadowShrinkPerUnit * lift);
+        shadow.LocalScale = new System.Numerics.Vector3(scale, 1f, scale);
+    }
+
+    const float ShadowShrinkPerUnit = 0.35f;
+
     void Play(AudioClipExt sound) => audioSource?.PlayOneShot(sound);
 
     /// <summary>Weak, normal and strong are the engine's light, medium and heavy; a running vibration is never cut short.</summary>

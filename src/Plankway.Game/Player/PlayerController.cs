@@ -36,6 +36,8 @@ public sealed partial class PlayerController : Component
     public MeshRenderer? stackBlockRenderer;
     public MeshRenderer? stackHeadRenderer;
     public SceneObject? playerVisualObject;
+    /// <summary>The soft shadow under the character; held on the ground while the character is in the air.</summary>
+    public Transform? shadow;
     public MeshRenderer? characterRenderer;
     public Transform? cameraAnchor;
     public PlayerAnimator? animator;

@@ -24,6 +24,8 @@ public sealed class ReplayPlayback : Component
     /// <summary>"differs at step N: …" for the first difference found, without the prefix.</summary>
     public string? difference;
     public ReplayOutcome? played;
+    /// <summary>The most steps an input came after the step it was recorded on: 0 while the playback keeps the recording's pace.</summary>
+    public long stepsLate;
     /// <summary>The "Replay" badge, up for as long as the playback ignores the player.</summary>
     public SceneObject? badge;
 
@@ -37,7 +39,10 @@ public sealed class ReplayPlayback : Component
     public bool Counting => playing != null;
 
     /// <summary>The step of the next input to feed, none when all are in.</summary>
-    public long? NextInputStep => replay != null && next < replay.Inputs.Count ? replay.Inputs[next].Step : null;
+    public long? NextInputStep => NextInput?.Step;
+
+    /// <summary>The next input to feed, none when all are in.</summary>
+    public ReplayInput? NextInput => replay != null && next < replay.Inputs.Count ? replay.Inputs[next] : null;
 
     protected override void Awake() => Current = this;
 
@@ -80,7 +85,13 @@ public sealed class ReplayPlayback : Component
         {
             var input = inputs[next];
             if (input.Source == ReplaySource.Bot && (player == null || !Idle(player))) return;
-            Compare(input, ReplayCheckpoint.Of(level));
+            var now = ReplayCheckpoint.Of(level);
+            // The character takes a queued move in its update, which comes after this one: an
+            // input recorded on the same step after it had been taken (a frame later, in a frame
+            // without a physics step) waits for the next frame.
+            if (input.Source != ReplaySource.Bot && now != input.Before && player != null && TakesQueuedMove(player)) return;
+            Compare(input, now);
+            stepsLate = Math.Max(stepsLate, Step - input.Step);
             Apply(input, level, player);
             next++;
         }
@@ -128,7 +139,12 @@ public sealed class ReplayPlayback : Component
             difference = string.Create(CultureInfo.InvariantCulture, $"differs at step {outcome.Step}: recorded {replay.Outcome.Text}, played {outcome.Text}");
     }
 
-    static bool Idle(PlayerController p) =>
+    /// <summary>The character's next update takes the oldest of its queued moves.</summary>
+    public static bool TakesQueuedMove(PlayerController p) =>
+        p.movementCommands.Count > 0 && p.waitingForInput && !p.blockInput && !p.hardBlockInput;
+
+    /// <summary>The character takes a bot's move: it stands, with nothing queued or blocking it.</summary>
+    public static bool Idle(PlayerController p) =>
         p.waitingForInput && p.movementCommands.Count == 0 && !p.blockInput && !p.hardBlockInput
         && (p.movementRoutine == null || p.movementRoutine.IsDone);
 

@@ -1,5 +1,8 @@
 using Plankway.Engine;
+using Plankway.Game;
+using Plankway.Game.Authoring;
 using Plankway.Game.Replays;
+using Plankway.TestSupport.Flow;
 using Xunit;
 
 namespace Plankway.Tests.Replays;
@@ -73,6 +76,84 @@ public sealed class ReplayPlaybackTests
         Assert.Matches(@"^differs at step \d+: recorded won x\d\.\d gold \d+, played won x\d\.\d gold \d+$", playback.difference);
         Assert.Equal(replay.Outcome.Gold - 1, playback.played!.Gold);
     }
+
+    /// <summary>
+    /// A move fed a step late (or taken from the queue a few steps after the arrival) moves
+    /// every arrival after it: the playback keeps the recording's pace only when each move
+    /// starts on its step. Checked by the steps the character arrives on, both runs counted
+    /// from the level's first step.
+    /// </summary>
+    [Theory]
+    [InlineData(false)] // the bot's moves, each given to the idle character, at 60 frames a second
+    [InlineData(true)]  // keys, pressed while the character still travels where they can be, at uneven frames
+    public void Every_move_of_a_replay_arrives_on_the_step_it_arrived_on_when_recorded(bool keysAtUnevenFrames)
+    {
+        const int level = 10;
+        using var folders = new TestFolders();
+        var plan = DemoPlan.Solve(level, 1);
+        Assert.True(plan.TryGetMoves(level, out var moves));
+        var (replay, recorded) = Record(level, moves, keysAtUnevenFrames);
+        Assert.Equal(ReplayOutcomeKind.Won, replay.Outcome.Kind);
+        Assert.Contains(replay.Inputs, i => i.Source == (keysAtUnevenFrames ? ReplaySource.Key : ReplaySource.Bot));
+
+        var host = GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+        var played = new List<long>();
+        PlayerController.OnMovementFinished += () => played.Add(ReplayPlayback.Current!.Step);
+        var playback = ReplayRun.PlayHeadless(host, replay);
+
+        Assert.True(playback.difference == null, playback.difference);
+        Assert.Equal(0, playback.stepsLate);
+        Assert.Equal(recorded, played);
+    }
+
+    /// <summary>The level played with the moves, recorded; and the steps of its arrivals, counted as the replay counts its steps.</summary>
+    static (Replay Replay, List<long> Arrivals) Record(int level, List<Vector2Int> moves, bool keysAtUnevenFrames)
+    {
+        var host = GameHost.CreateHeadless();
+        Log.WriteToConsole = false;
+        ReplayRecorder.Recording = true;
+        var arrivals = new List<long>();
+        PlayerController.OnMovementFinished += () => arrivals.Add(Time.PhysicsStepCount);
+        LevelScene.OpenAlone(new LevelSceneSetup(level));
+        Assert.True(host.RunUntil(() => LevelController.Instance is { levelReady: true }, 30f));
+        // Frames of at most one physics step: a queued move is taken in the frame its travel
+        // ends in, which then ends on the step it arrives, and the playback can know that step.
+        float[] frames = keysAtUnevenFrames ? [1 / 60f, 1 / 144f, 1 / 50f, 1 / 240f, 1 / 75f, 1 / 100f] : [1 / 60f];
+        var queue = new Queue<Vector2Int>(moves);
+        long firstStep = -1;
+        // Right after the first input is noted, the recorder counts its step from there.
+        void NoteFirstStep()
+        {
+            if (firstStep < 0 && ReplayRecorder.Current?.replay is { Inputs: [var first, ..] })
+                firstStep = Time.PhysicsStepCount - first.Step;
+        }
+        for (int frame = 0; frame < 20_000 && !LevelController.Instance!.WinAnimationStarted && !PlayerController.Instance!.lost; frame++)
+        {
+            var player = PlayerController.Instance!;
+            if (queue.Count > 0 && player.movementCommands.Count == 0 && !player.blockInput)
+            {
+                if (!keysAtUnevenFrames && ReplayPlayback.Idle(player))
+                {
+                    var move = queue.Dequeue();
+                    ReplayRecorder.Take(move, ReplaySource.Bot);
+                    player.MovementCommand(move, false);
+                    NoteFirstStep();
+                }
+                // An arrow or a portal at the end of the path would void a queued move.
+                else if (keysAtUnevenFrames && (player.waitingForInput || !EndActs(player)))
+                    host.Headless.Input.TapKey(GameRun.ArrowFor(queue.Dequeue()));
+            }
+            host.Headless.FrameDelta = frames[frame % frames.Length];
+            host.Step();
+            NoteFirstStep();
+        }
+        var replay = ReplayFormat.Read(ReplayRecorder.SaveInProgress()!);
+        return (replay, arrivals.Select(step => step - firstStep).ToList());
+    }
+
+    static bool EndActs(PlayerController player) =>
+        player.path is [.., { instantiatedBlock: { } last }] && last.Cells.ActsAtEnd(last.CellIndex);
 
     [Fact]
     public void A_replay_of_another_version_says_so_first()

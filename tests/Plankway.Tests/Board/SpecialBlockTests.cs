@@ -116,6 +116,10 @@ public class SpecialBlockTests
         Assert.Equal(target, board.Level.currentPlayerPosition);
         Assert.True(board.Player.hardBlockInput);
 
+        // The shadow stays on the ground under the character in the air.
+        var shadow = new SceneObject("Shadow", board.Player.Transform).Transform;
+        board.Player.shadow = shadow;
+        float ground = board.Player.Transform.Position.Y;
         float peak = 0;
         float time = 0;
         while (board.Player.hardBlockInput && time < 1)
@@ -123,8 +127,10 @@ public class SpecialBlockTests
             board.Host.Step();
             time += 1f / 60f;
             peak = Math.Max(peak, board.Player.Transform.Position.Y);
+            Assert.Equal(ground, shadow.Position.Y, 0.001f);
         }
         Assert.Equal(height, peak, 0.05f);
+        Assert.Equal(System.Numerics.Vector3.Zero, shadow.LocalPosition);
         // Both jumps last max(0.05 × height, 0.15) = 0.15 s: nine or ten frames at 60 per second.
         Assert.InRange(time, 0.14f, 0.18f);
         Assert.Equal(board.Field(0).GetWorldPositionAtIndex(target), board.Player.Transform.Position);
