@@ -1,6 +1,6 @@
 namespace Plankway.Desktop.Rendering;
 
-/// <summary>The steps of a window frame, in the order they run, as the frame probe splits them.</summary>
+/// <summary>The steps of a window frame, in the order they run in a small window, as the frame probe splits them.</summary>
 public enum FramePart
 {
     /// <summary>Collecting what the frame draws from the scenes.</summary>

@@ -10,8 +10,9 @@ namespace Plankway.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's mesh renderers and world labels through each camera: first the cameras
 /// that draw into textures (skin previews), then the main camera to the screen. Opaque
-/// renderers go first (single large pieces such as the water, then the small moving pieces,
-/// then the board), then transparent ones from back to front, then the labels. The board's
+/// renderers go first (in a small view single large pieces such as the water, then the board,
+/// then the small moving pieces; in a large one the other way round, see
+/// <see cref="DrawOpaqueLargeFirst"/>), then transparent ones from back to front, then the labels. The board's
 /// static batches join the per-frame merge as steady pieces: the batches of one texture come
 /// to a single draw, and their merged mesh is filled again only when the set in view changes.
 /// See <see cref="ViewMath.View"/> for the mirror that keeps the game's right on the right of
@@ -36,7 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     RlMaterial material;
     Vector3 viewPosition;
     float pixelsPerUnit;
-    int viewHeight;
+    int viewHeight, viewWidth;
     long frame;
 
     readonly record struct Transparent(MeshRenderer Renderer, float Distance);
@@ -89,6 +90,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camera = scene.MainCamera;
         Raylib.ClearBackground(ToRaylib(camera?.ClearColor ?? EngineColor.Black));
         viewHeight = height;
+        viewWidth = width;
         if (camera != null && width > 0 && height > 0) DrawView(scene, camera, width / (float)height);
 
         if (frame % EvictAfterFrames == 0)
@@ -106,6 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         viewHeight = target.Height;
+        viewWidth = target.Width;
         DrawView(scene, camera, target.Width / (float)target.Height);
         Raylib.EndTextureMode();
     }
@@ -135,33 +138,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             else if (!DynamicBatching || !TryBatch(r)) opaque.Add(r);
         }
         parts.End(FramePart.Clear);
-        // Opaque pieces cover what is behind them, so they go down without blending: a
-        // software rasterizer would read and mix every pixel under them for nothing. The
-        // large pieces (the water above all) go first and are handed over at once: their
-        // pixels, most of the window, are filled on the rasterizer's threads while this thread
-        // still transforms the board and the small pieces. Last, they would be the frame's
-        // tail, filled while this thread only waits for the picture; first, they are also
-        // shaded where the board later covers them, which costs less than that wait.
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < opaque.Count; i++) DrawRenderer(opaque[i]);
-        opaque.Clear();
-        DrawBatches(Pass.Single);
-        HandOver();
-        parts.End(FramePart.Large);
-        // The nearest surface wins a pixel whatever the order, except where two surfaces meet
-        // at the very same depth (the board's sides at the waterline, a plate's edge on its
-        // cell): there the depth test lets the later one through. So that those pixels, too,
-        // stay as they were when the small pieces went first, then the board, then the large
-        // pieces, the board and the small pieces now go down in exactly the reverse of that
-        // order, the last triangle first, with a strict test: of two surfaces at one depth,
-        // the one drawn first stays, which is the one that order drew last.
-        GraphicsAdapter.StrictDepthTest(true);
-        DrawBatches(Pass.Steady);
-        parts.End(FramePart.Board);
-        DrawBatches(Pass.Moving);
-        GraphicsAdapter.StrictDepthTest(false);
+        if (viewWidth * viewHeight <= LargeFirstPixels) DrawOpaqueLargeFirst();
+        else DrawOpaqueSmallFirst();
         Rlgl.EnableColorBlend();
-        parts.End(FramePart.Moving);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -180,6 +160,63 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         End3D();
         parts.End(FramePart.Labels);
+    }
+
+    /// <summary>
+    /// Views up to this many pixels draw their large opaque pieces first (see
+    /// <see cref="DrawOpaqueLargeFirst"/>); larger ones, where the pixels themselves are the
+    /// frame's cost, draw them last, shading none of the water under the board.
+    /// </summary>
+    public const int LargeFirstPixels = 1_000_000;
+
+    /// <summary>
+    /// Opaque pieces, what stands on top first, so that what it hides is never shaded: the
+    /// merged small pieces stand on the board, the board lies on the water. Opaque pieces
+    /// cover what is behind them, so they go down without blending: a software rasterizer
+    /// would read and mix every pixel under them for nothing.
+    /// </summary>
+    void DrawOpaqueSmallFirst()
+    {
+        DrawBatches(Pass.Moving, backwards: false);
+        parts.End(FramePart.Moving);
+        DrawBatches(Pass.Steady, backwards: false);
+        parts.End(FramePart.Board);
+        DrawLarge();
+        parts.End(FramePart.Large);
+    }
+
+    /// <summary>
+    /// Opaque pieces, the large ones (the water above all) first, handed over at once: their
+    /// pixels, most of the window, are filled on the rasterizer's threads while this thread
+    /// still transforms the board and the small pieces. Last, they would be the frame's tail,
+    /// filled while this thread only waits for the picture; first, they are also shaded where
+    /// the board later covers them, which in a small window costs less than that wait.
+    /// The nearest surface wins a pixel whatever the order, except where two surfaces meet at
+    /// the very same depth (the board's sides at the waterline, a plate's edge on its cell):
+    /// there the depth test lets the later one through. So that those pixels, too, stay as
+    /// <see cref="DrawOpaqueSmallFirst"/> draws them, the board and the small pieces follow in
+    /// exactly the reverse of its order, the last triangle first, with a strict test: of two
+    /// surfaces at one depth, the one drawn first stays, which is the one that order drew last.
+    /// </summary>
+    void DrawOpaqueLargeFirst()
+    {
+        DrawLarge();
+        HandOver();
+        parts.End(FramePart.Large);
+        GraphicsAdapter.StrictDepthTest(true);
+        DrawBatches(Pass.Steady, backwards: true);
+        parts.End(FramePart.Board);
+        DrawBatches(Pass.Moving, backwards: true);
+        GraphicsAdapter.StrictDepthTest(false);
+        parts.End(FramePart.Moving);
+    }
+
+    /// <summary>The renderers drawn on their own (too large to merge), then the groups of a single renderer.</summary>
+    void DrawLarge()
+    {
+        for (int i = 0; i < opaque.Count; i++) DrawRenderer(opaque[i]);
+        opaque.Clear();
+        DrawBatches(Pass.Single, backwards: false);
     }
 
     /// <summary>Counts triangles just sent and flushes once enough have gathered.</summary>
@@ -220,30 +257,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// One pass over the merged groups: the moving pieces (plates, the character, special
     /// cells), the steady ones (the board's batches), or the groups of a single renderer
-    /// (the water, say), which are drawn as they are. The moving and the steady pieces go
-    /// down backwards, the last group's last triangle first (see <see cref="DrawView"/>).
+    /// (the water, say), which are drawn as they are; <paramref name="backwards"/>, the last
+    /// group's last triangle first (see <see cref="DrawOpaqueLargeFirst"/>).
     /// </summary>
-    void DrawBatches(Pass pass)
+    void DrawBatches(Pass pass, bool backwards)
     {
-        if (pass == Pass.Single)
+        int count = dynamic.GroupCount;
+        for (int k = 0; k < count; k++)
         {
-            for (int g = 0; g < dynamic.GroupCount; g++)
-            {
-                var group = dynamic.GroupAt(g);
-                if (group.Count == 1 && group.SteadyCount == 0) DrawRenderer(group[0]);
-            }
-            return;
-        }
-        for (int g = dynamic.GroupCount - 1; g >= 0; g--)
-        {
-            var group = dynamic.GroupAt(g);
+            var group = dynamic.GroupAt(backwards ? count - 1 - k : k);
             if (group.Count == 1)
             {
-                if (pass == Pass.Steady && group.SteadyCount == 1) DrawRenderer(group[0], reversed: true);
+                bool steady = group.SteadyCount == 1;
+                if (pass == Pass.Single && !steady || pass == Pass.Steady && steady) DrawRenderer(group[0], backwards);
             }
-            else if (pass == Pass.Moving) DrawMergedReversed(group, group.SteadyCount, group.Count);
-            else DrawMergedReversed(group, 0, group.SteadyCount);
+            else if (pass == Pass.Moving) DrawMergedOf(group, group.SteadyCount, group.Count, backwards);
+            else if (pass == Pass.Steady) DrawMergedOf(group, 0, group.SteadyCount, backwards);
         }
+    }
+
+    void DrawMergedOf(DynamicBatcher.Group group, int from, int to, bool backwards)
+    {
+        if (backwards) DrawMergedReversed(group, from, to);
+        else DrawMerged(dynamic, group, from, to);
     }
 
     /// <summary>Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged meshes.</summary>
