@@ -139,7 +139,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         parts.End(FramePart.Clear);
         Rlgl.DisableColorBlend();
-        if (viewWidth * viewHeight <= LargeFirstPixels) DrawOpaqueLargeFirst();
+        // Only where the commands are handed over along the way (a software rasterizer, found
+        // through libGL, which also sets the strict depth test this order needs): a GPU would
+        // shade the water under the board for nothing, and elsewhere there is no libGL to call.
+        if (FlushEveryTriangles > 0 && viewWidth * viewHeight <= LargeFirstPixels) DrawOpaqueLargeFirst();
         else DrawOpaqueSmallFirst();
         Rlgl.EnableColorBlend();
         if (transparent.Count > 0)
