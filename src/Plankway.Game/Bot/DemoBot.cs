@@ -42,7 +42,7 @@ public sealed class DemoBot : Component
         if (player == null) return;
         if (player.won) { TakeTheWinScreen(level); return; }
         if (player.lost) { GiveUp(level); return; }
-        if (!Idle(player) || moves.Count == 0) return;
+        if (!player.IsIdle || moves.Count == 0) return;
         var move = moves.Dequeue();
         Replays.ReplayRecorder.Take(move, Replays.ReplaySource.Bot);
         player.MovementCommand(move, false);
@@ -164,8 +164,4 @@ public sealed class DemoBot : Component
         finished = true;
         stopReason = reason;
     }
-
-    static bool Idle(PlayerController p) =>
-        p.waitingForInput && p.movementCommands.Count == 0 && !p.blockInput && !p.hardBlockInput
-        && (p.movementRoutine == null || p.movementRoutine.IsDone);
 }

@@ -103,6 +103,14 @@ public sealed partial class PlayerController : Component
         if (playerVisualObject != null) Tweens.Kill(playerVisualObject.Transform);
     }
 
+    /// <summary>
+    /// Standing, with nothing queued or holding it and its travel done to the last frame: the
+    /// moment a bot gives its next move (the demo, and a replay of a bot's run, wait for it).
+    /// </summary>
+    public bool IsIdle =>
+        waitingForInput && movementCommands.Count == 0 && !blockInput && !hardBlockInput
+        && (movementRoutine == null || movementRoutine.IsDone);
+
     protected override void Update()
     {
         if (hardBlockInput) return;

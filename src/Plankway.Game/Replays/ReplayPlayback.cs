@@ -84,7 +84,7 @@ public sealed class ReplayPlayback : Component
         while (next < inputs.Count && inputs[next].Step <= Step)
         {
             var input = inputs[next];
-            if (input.Source == ReplaySource.Bot && (player == null || !Idle(player))) return;
+            if (input.Source == ReplaySource.Bot && (player == null || !player.IsIdle)) return;
             var now = ReplayCheckpoint.Of(level);
             // The character takes a queued move in its update, which comes after this one: an
             // input recorded on the same step after it had been taken (a frame later, in a frame
@@ -142,11 +142,6 @@ public sealed class ReplayPlayback : Component
     /// <summary>The character's next update takes the oldest of its queued moves.</summary>
     public static bool TakesQueuedMove(PlayerController p) =>
         p.movementCommands.Count > 0 && p.waitingForInput && !p.blockInput && !p.hardBlockInput;
-
-    /// <summary>The character takes a bot's move: it stands, with nothing queued or blocking it.</summary>
-    public static bool Idle(PlayerController p) =>
-        p.waitingForInput && p.movementCommands.Count == 0 && !p.blockInput && !p.hardBlockInput
-        && (p.movementRoutine == null || p.movementRoutine.IsDone);
 
     /// <summary>The line a replay of another game version opens with; null for one of this version.</summary>
     public static string? VersionNote(Replay replay, string gameVersion) =>

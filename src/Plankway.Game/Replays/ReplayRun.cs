@@ -61,7 +61,7 @@ public static class ReplayRun
         }
         // An input still due here came on the step of the one before, a frame later: a frame of no time.
         if (input?.Source != ReplaySource.Bot) return Frame(due, 0);
-        if (ReplayPlayback.Idle(player)) return Frame(due, 0);
+        if (player.IsIdle) return Frame(due, 0);
         if (player.waitingForInput && player.movementRoutine is { IsDone: false }) return 0;
         // Up to the move's step the frames may pass the arrival: frames of no time catch up on
         // it there. Past the step the character is late and the frame ends where it arrives.

@@ -133,7 +133,7 @@ public sealed class ReplayPlaybackTests
             var player = PlayerController.Instance!;
             if (queue.Count > 0 && player.movementCommands.Count == 0 && !player.blockInput)
             {
-                if (!keysAtUnevenFrames && ReplayPlayback.Idle(player))
+                if (!keysAtUnevenFrames && player.IsIdle)
                 {
                     var move = queue.Dequeue();
                     ReplayRecorder.Take(move, ReplaySource.Bot);
