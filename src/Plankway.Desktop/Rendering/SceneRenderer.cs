@@ -274,50 +274,28 @@ public sealed unsafe class SceneRenderer : IDisposable
                 bool steady = group.SteadyCount == 1;
                 if (pass == Pass.Single && !steady || pass == Pass.Steady && steady) DrawRenderer(group[0], backwards);
             }
-            else if (pass == Pass.Moving) DrawMergedOf(group, group.SteadyCount, group.Count, backwards);
-            else if (pass == Pass.Steady) DrawMergedOf(group, 0, group.SteadyCount, backwards);
+            else if (pass == Pass.Moving) DrawMerged(dynamic, group, group.SteadyCount, group.Count, backwards);
+            else if (pass == Pass.Steady) DrawMerged(dynamic, group, 0, group.SteadyCount, backwards);
         }
     }
 
-    void DrawMergedOf(DynamicBatcher.Group group, int from, int to, bool backwards)
-    {
-        if (backwards) DrawMergedReversed(group, from, to);
-        else DrawMerged(dynamic, group, from, to);
-    }
-
-    /// <summary>Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged meshes.</summary>
-    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group, int from, int to)
+    /// <summary>
+    /// Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged
+    /// meshes; <paramref name="backwards"/>, the last member's last triangle first.
+    /// </summary>
+    void DrawMerged(DynamicBatcher batcher, DynamicBatcher.Group group, int from, int to, bool backwards = false)
     {
         if (from >= to) return;
-        SetMergedSurface(group);
-        for (int next = from; next < to;)
-        {
-            var mesh = batcher.Fill(group, ref next, to);
-            if (mesh.TriangleCount == 0) break;
-            DrawMesh(mesh, Matrix4x4.Identity);
-            Sent(mesh.TriangleCount);
-        }
-    }
-
-    /// <summary>Draws members <paramref name="from"/> to <paramref name="to"/> of a group as merged meshes, backwards.</summary>
-    void DrawMergedReversed(DynamicBatcher.Group group, int from, int to)
-    {
-        if (from >= to) return;
-        SetMergedSurface(group);
-        for (int end = to; end > from;)
-        {
-            var mesh = dynamic.FillReversed(group, from, ref end);
-            if (mesh.TriangleCount == 0) break;
-            DrawMesh(mesh, Matrix4x4.Identity);
-            Sent(mesh.TriangleCount);
-        }
-    }
-
-    void SetMergedSurface(DynamicBatcher.Group group)
-    {
         shader.SetSurface(Vector4.One, Vector2.One, Vector2.Zero, group.IsUnlit);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(group.Key, frame);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (int next = from, end = to; next < end;)
+        {
+            var mesh = backwards ? batcher.FillReversed(group, next, ref end) : batcher.Fill(group, ref next, end);
+            if (mesh.TriangleCount == 0) break;
+            DrawMesh(mesh, Matrix4x4.Identity);
+            Sent(mesh.TriangleCount);
+        }
     }
 
     /// <summary>
